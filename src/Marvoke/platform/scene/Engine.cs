@@ -1,0 +1,422 @@
+using System.Numerics;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Services;
+
+namespace Marvoke.Platform;
+
+/// <summary>What an engine is made with. Anything left null gets a harmless default.</summary>
+public sealed class EngineOptions
+{
+    public SceneRegistry Scenes { get; init; } = new();
+    public IPreferenceStore? Prefs { get; init; }
+    public AppServices? App { get; init; }
+    public ILog? Log { get; init; }
+    public int Seed { get; init; }
+    public IInputSource? Input { get; init; }
+    /// <summary>Throw a component's exception out of the frame instead of logging it (tests).</summary>
+    public bool RethrowErrors { get; init; }
+}
+
+/// <summary>
+/// The component engine. One call to <see cref="Frame"/> runs a whole frame in this order:
+/// input is sampled → pending start calls → fixed physics steps, each followed by its trigger and
+/// collision callbacks → per-frame calls → delayed routines whose wait has elapsed → late per-frame
+/// calls → the front end draws (<see cref="BeforeRender"/>) → requested destroys → a requested scene
+/// load. The order among components within one phase is creation order, but no game rule may rely on it.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>At most this many physics steps per frame; a longer frame drops the rest of its time.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _live = [];
+    private readonly List<Component> _snapshot = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<GameObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
+    private readonly List<Component> _batched = [];
+    private int _batchDepth;
+    private long _serial;
+    private double _accumulator;
+    private bool _liveDirty;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new MemoryLog();
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        App = options.App ?? new AppServices(Log);
+        Random = new GameRandom(options.Seed);
+        RethrowErrors = options.RethrowErrors;
+        Input = new Input { Source = options.Input };
+        Scenes = new SceneManager(this, options.Scenes);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public Input Input { get; }
+    public Screen Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public IPreferenceStore Prefs { get; }
+    public AppServices App { get; }
+    public GameRandom Random { get; }
+    public ILog Log { get; }
+    public bool RethrowErrors { get; }
+
+    /// <summary>Called once per frame after the late per-frame calls: the front end draws here.</summary>
+    public event Action? BeforeRender;
+
+    /// <summary>Called after each physics step's callbacks (the renderer records poses here).</summary>
+    public event Action? AfterFixedStep;
+
+    /// <summary>Live objects in creation order, active or not (copy before changing the scene).</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of game time.</summary>
+    public void Frame(float deltaTime)
+    {
+        Time.DeltaTime = deltaTime;
+        Time.Time += deltaTime;
+        Time.FrameCount++;
+
+        Input.Sample();
+        RunStarts();
+
+        _accumulator += deltaTime;
+        int steps = 0;
+        const double fixedStep = GameTime.FixedStep;
+        while (_accumulator >= fixedStep - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            _accumulator -= fixedStep;
+            steps++;
+            FixedStep();
+        }
+        if (steps == MaxFixedStepsPerFrame && _accumulator > fixedStep) _accumulator = 0;
+        if (_accumulator < 0) _accumulator = 0;
+        Time.InterpolationAlpha = (float)(_accumulator / fixedStep);
+
+        CallAll(static c => c.Update(), Hook.Update);
+        Routines.Tick();
+        CallAll(static c => c.LateUpdate(), Hook.LateUpdate);
+
+        BeforeRender?.Invoke();
+
+        ApplyDestroys();
+        if (Scenes.ApplyPending()) ApplyDestroys();
+        Prefs.Save();
+    }
+
+    /// <summary>Performs a requested scene load at once (start-up, before the first frame).</summary>
+    public void LoadPendingSceneNow()
+    {
+        if (Scenes.ApplyPending()) ApplyDestroys();
+    }
+
+    private void FixedStep()
+    {
+        Time.InFixedStep = true;
+        Time.FixedStepCount++;
+        CallAll(static c => c.FixedUpdate(), Hook.FixedUpdate);
+        Physics.Step(GameTime.FixedStep);
+        Time.InFixedStep = false;
+        AfterFixedStep?.Invoke();
+    }
+
+    // ---- queries ------------------------------------------------------------------------------
+
+    /// <summary>The first live, active object with that name (exact, case-sensitive), else null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+            if (go.IsAlive && go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects)
+            if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+        => _objects.Where(go => go.IsAlive && go.Tag == tag && go.ActiveInHierarchy).ToList();
+
+    /// <summary>Components of that type on live objects, active or not.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in _objects)
+        {
+            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.ComponentList)
+                if (c is T t && !c.Destroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.ComponentList)
+                if (c is T t && !c.Destroyed) return t;
+        }
+        return null;
+    }
+
+    // ---- copies -------------------------------------------------------------------------------
+
+    /// <summary>Copies a template (or any object) with its descendants into the current scene at a
+    /// world position and rotation, optionally under a parent. The copy is named after the original
+    /// with "(Clone)" appended and keeps each node's active flag; its components go live after the whole
+    /// tree is copied.</summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginBatch();
+        try
+        {
+            var copy = ObjectCopier.Copy(this, original);
+            if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            return copy;
+        }
+        finally { EndBatch(); }
+    }
+
+    /// <summary>Copies at the original's own local pose.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        BeginBatch();
+        try
+        {
+            var copy = ObjectCopier.Copy(this, original);
+            if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
+            return copy;
+        }
+        finally { EndBatch(); }
+    }
+
+    /// <summary>While a batch is open, new components wait to go live until it closes, so a builder can
+    /// wire a whole tree before any start-up hook runs.</summary>
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (_batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch.");
+        if (--_batchDepth > 0) return;
+        var pending = _batched.ToArray();
+        _batched.Clear();
+        foreach (var c in pending)
+            if (c.IsAlive && c.GameObject.ActiveInHierarchy) GoLive(c);
+    }
+
+    // ---- bookkeeping called by objects ----------------------------------------------------------
+
+    internal void Register(GameObject go)
+    {
+        go.Serial = ++_serial;
+        _objects.Add(go);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_batchDepth > 0) { _batched.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) GoLive(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        var go = c.GameObject;
+        if (go.IsTemplate || !go.IsAlive || !c.Awoken || !go.ActiveInHierarchy) return;
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool wasActive)
+    {
+        var now = go.ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) Activate(go);
+        else Deactivate(go);
+    }
+
+    private void Activate(GameObject go)
+    {
+        if (!go.ActiveSelf) return;
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (_batchDepth > 0 && !c.Awoken) { if (!_batched.Contains(c)) _batched.Add(c); continue; }
+            GoLive(c);
+        }
+        foreach (var child in go.Transform.Children.ToArray()) Activate(child.GameObject);
+    }
+
+    private void Deactivate(GameObject go)
+    {
+        if (!go.ActiveSelf) return;
+        foreach (var child in go.Transform.Children.ToArray()) Deactivate(child.GameObject);
+        foreach (var c in go.ComponentList.ToArray()) Disable(c);
+        Routines.StopForObject(go);
+    }
+
+    private void GoLive(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            _live.Add(c);
+            Safely(c, static x => x.Awake());
+        }
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.EnableCalled || c.Destroyed) return;
+        c.EnableCalled = true;
+        Safely(c, static x => x.OnEnable());
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.EnableCalled) return;
+        c.EnableCalled = false;
+        Safely(c, static x => x.OnDisable());
+    }
+
+    internal void RequestDestroy(GameObject go) => _destroyObjects.Add(go);
+    internal void RequestDestroy(Component c) => _destroyComponents.Add(c);
+
+    private void RunStarts()
+    {
+        // Starts may create objects whose starts run in the same pass.
+        for (int guard = 0; guard < 16 && _startQueue.Count > 0; guard++)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.Destroyed) continue;
+                if (!c.IsActiveAndEnabled) continue; // queued again when enabled
+                c.Started = true;
+                Safely(c, static x => x.Start());
+            }
+        }
+    }
+
+    private void ApplyDestroys()
+    {
+        for (int guard = 0; guard < 8 && (_destroyObjects.Count > 0 || _destroyComponents.Count > 0); guard++)
+        {
+            var comps = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+            var objs = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var go in objs) DestroyNow(go);
+        }
+        if (_liveDirty)
+        {
+            _objects.RemoveAll(static go => !go.IsAlive);
+            _live.RemoveAll(static c => c.Destroyed);
+            _liveDirty = false;
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        Disable(c);
+        Routines.StopAll(c);
+        if (c.Awoken) Safely(c, static x => x.OnDestroy());
+        c.Destroyed = true;
+        c.GameObject.RemoveComponent(c);
+        _liveDirty = true;
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (!go.IsAlive) return;
+        if (go.ActiveInHierarchy) Deactivate(go);
+        DestroyTree(go);
+        go.Transform.DetachFromParentForDestroy();
+        go.MarkDead();
+        _liveDirty = true;
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            Routines.StopAll(c);
+            if (c.Awoken && !c.Destroyed) Safely(c, static x => x.OnDestroy());
+            c.Destroyed = true;
+        }
+    }
+
+    /// <summary>Destroys every object not kept across loads, then builds the new scene in one batch.</summary>
+    internal void ReplaceScene(Action build)
+    {
+        foreach (var go in _objects.ToArray())
+        {
+            if (!go.IsAlive || go.Transform.Parent is not null) continue;
+            if (go.KeptAcrossLoads) continue;
+            DestroyNow(go);
+        }
+        _destroyObjects.Clear();
+        _destroyComponents.Clear();
+        _objects.RemoveAll(static go => !go.IsAlive);
+        _live.RemoveAll(static c => c.Destroyed);
+        _liveDirty = false;
+        _startQueue.RemoveAll(static c => c.Destroyed);
+        BeginBatch();
+        try { build(); }
+        finally { EndBatch(); }
+    }
+
+    // ---- calling components -------------------------------------------------------------------
+
+    private void CallAll(Action<Component> call, Hook hook)
+    {
+        _snapshot.Clear();
+        foreach (var c in _live)
+            if (c.Started && HookTable.Has(c, hook)) _snapshot.Add(c);
+        foreach (var c in _snapshot)
+        {
+            if (!c.Started || c.Destroyed || !c.Enabled || !c.GameObject.IsAlive || !c.GameObject.ActiveInHierarchy) continue;
+            Safely(c, call);
+        }
+    }
+
+    internal void Safely(Component c, Action<Component> call)
+    {
+        if (RethrowErrors) { call(c); return; }
+        try { call(c); }
+        catch (Exception e)
+        {
+            Log.Line($"{c}: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Runs a physics callback under the engine's error rule.</summary>
+    internal void SafelyInvoke(Component c, Action action)
+    {
+        if (RethrowErrors) { action(); return; }
+        try { action(); }
+        catch (Exception e) { Log.Line($"{c}: {e.GetType().Name}: {e.Message}"); }
+    }
+}
