@@ -1,0 +1,34 @@
+namespace Marvoke.Platform.Services;
+
+/// <summary>
+/// The key-value store of everything the game remembers between runs. Each value keeps the type
+/// it was written with: reading an absent key, or a key written with another type, gives the
+/// absent value of the type asked for (0, 0 or the empty text). Keys compare exactly.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key);
+
+    float GetFloat(string key);
+
+    string GetString(string key);
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    /// <summary>True while a change has not been made durable.</summary>
+    bool IsDirty { get; }
+
+    /// <summary>
+    /// Makes the changes durable. The engine calls it at the end of every frame and on exit, so
+    /// it does nothing, cheaply, when nothing has changed.
+    /// </summary>
+    void Save();
+}
