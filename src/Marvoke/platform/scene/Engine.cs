@@ -243,7 +243,7 @@ public sealed class Engine
         var now = go.ActiveInHierarchy;
         if (now == wasActive) return;
         if (now) Activate(go);
-        else Deactivate(go);
+        else Deactivate(go, top: true);
     }
 
     private void Activate(GameObject go)
@@ -257,9 +257,11 @@ public sealed class Engine
         foreach (var child in go.Transform.Children.ToArray()) Activate(child.GameObject);
     }
 
-    private void Deactivate(GameObject go)
+    private void Deactivate(GameObject go, bool top = false)
     {
-        if (!go.ActiveSelf) return;
+        // The object that was switched off is already inactive itself; below it, only nodes that were
+        // active themselves were active in the hierarchy.
+        if (!top && !go.ActiveSelf) return;
         foreach (var child in go.Transform.Children.ToArray()) Deactivate(child.GameObject);
         foreach (var c in go.ComponentList.ToArray()) Disable(c);
         Routines.StopForObject(go);
@@ -350,7 +352,7 @@ public sealed class Engine
     private void DestroyNow(GameObject go)
     {
         if (!go.IsAlive) return;
-        if (go.ActiveInHierarchy) Deactivate(go);
+        if (go.ActiveInHierarchy) Deactivate(go, top: true);
         DestroyTree(go);
         go.Transform.DetachFromParentForDestroy();
         go.MarkDead();
