@@ -57,7 +57,12 @@ public sealed class Input
         _pointerDelta = _before.Pointer.HasValue && _now.Pointer.HasValue ? _pointer - last : Vector2.Zero;
 
         _touches.Clear();
-        if (_now.Touches.Count > 0 || _before.Touches.Count > 0) SampleRealTouches();
+        if (_now.GivenTouches is { } given)
+        {
+            _touches.AddRange(given);
+            if (given.Count > 0) _pointer = given[0].Position;
+        }
+        else if (_now.Touches.Count > 0 || _before.Touches.Count > 0) SampleRealTouches();
         else SampleMouseTouch();
     }
 

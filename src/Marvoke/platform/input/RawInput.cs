@@ -15,6 +15,9 @@ public sealed class RawInput
     /// <summary>Real touch points, when the device has them (id, position). When any are present they
     /// are the touches; otherwise the left mouse button is the first touch.</summary>
     public List<(int Id, Vector2 Position)> Touches { get; } = [];
+    /// <summary>When set, these are the frame's touches exactly as given, phases included, instead of
+    /// touches derived from the mouse or touch points (scripted play sets phases outright).</summary>
+    public List<Touch>? GivenTouches { get; set; }
 
     public void CopyFrom(RawInput other)
     {
@@ -26,5 +29,6 @@ public sealed class RawInput
         TypedText = other.TypedText;
         Touches.Clear();
         Touches.AddRange(other.Touches);
+        GivenTouches = other.GivenTouches is null ? null : [.. other.GivenTouches];
     }
 }

@@ -8,6 +8,7 @@ namespace Marvoke.Platform;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly RawInput _state = new();
+    private Touch? _touch;
 
     public Vector2? Pointer => _state.Pointer;
 
@@ -31,10 +32,40 @@ public sealed class ScriptedInput : IInputSource
     public void Scroll(float delta) => _state.Wheel += delta;
     public void Type(string text) => _state.TypedText += text;
 
+    /// <summary>Sets the first touch outright for the next frame, phase included, and puts the pointer
+    /// there. On later frames the finger stays down, stationary, after began, moved or stationary, and
+    /// is gone after ended or cancelled.</summary>
+    public void SetTouch(Vector2 screen, TouchPhase phase)
+    {
+        var delta = phase == TouchPhase.Began || _touch is null ? Vector2.Zero : screen - _touch.Value.Position;
+        _touch = new Touch(0, screen, delta, phase);
+        _state.Pointer = screen;
+        _state.GivenTouches = [_touch.Value];
+    }
+
+    /// <summary>No touch on the next frame, whatever the mouse does; touches are derived again after it.</summary>
+    public void LiftTouches()
+    {
+        _touch = null;
+        _state.Touches.Clear();
+        _state.GivenTouches = [];
+    }
+
     public void Poll(RawInput into)
     {
         into.CopyFrom(_state);
         _state.Wheel = 0;
         _state.TypedText = "";
+        if (_state.GivenTouches is null) return;
+        if (_touch is { Phase: not (TouchPhase.Ended or TouchPhase.Canceled) } held)
+        {
+            _touch = held with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Stationary };
+            _state.GivenTouches = [_touch.Value];
+        }
+        else
+        {
+            _touch = null;
+            _state.GivenTouches = _state.GivenTouches.Count == 0 ? null : [];
+        }
     }
 }
