@@ -1,0 +1,31 @@
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+
+namespace Marvoke.Game;
+
+/// <summary>
+/// The scissors piece: struck by the ball, a second ball, a scene marble or a domino, it closes
+/// ("Estados" 1) and takes the name "CUT", which ropes look for. While editing the animation goes
+/// back to rest; the name comes back only from a rope these scissors cut.
+/// </summary>
+public sealed class ActivaTijeras : Component
+{
+    public const string Cortando = "CUT";
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!Golpea(other)) return;
+        GetComponent<Animator>()?.SetInteger("Estados", 1);
+        Name = Cortando;
+    }
+
+    protected internal override void Update()
+    {
+        if (!INICIO.PlayON) GetComponent<Animator>()?.SetInteger("Estados", 0);
+    }
+
+    private static bool Golpea(Collider other)
+        => Contacto.Nombre(other, "BOLA") || Contacto.Nombre(other, "BOLA2")
+        || Contacto.Nombre(other, "Canica") || Contacto.Etiqueta(other, "Domino");
+}
