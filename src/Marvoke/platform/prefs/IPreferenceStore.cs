@@ -23,6 +23,10 @@ public interface IPreferenceStore
 
     void DeleteKey(string key);
 
+    /// <summary>Every key with its value (a boxed int, float or string, so the type shows), keys in
+    /// ordinal order.</summary>
+    IReadOnlyList<KeyValuePair<string, object>> ListEntries();
+
     /// <summary>True while a change has not been made durable.</summary>
     bool IsDirty { get; }
 

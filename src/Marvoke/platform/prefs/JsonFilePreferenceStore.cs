@@ -75,6 +75,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => values.DeleteKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, object>> ListEntries() => values.ListEntries();
+
     public void Save()
     {
         int changes = values.Changes;

@@ -43,6 +43,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         }
     }
 
+    public IReadOnlyList<KeyValuePair<string, object>> ListEntries() =>
+        [.. values.OrderBy(static entry => entry.Key, StringComparer.Ordinal)];
+
     public void Save() => savedChanges = Changes;
 
     private void Put(string key, object value)
