@@ -15,8 +15,12 @@ public sealed class ScriptedInput : IInputSource
     public void MoveTo(Vector2 screen) => _state.Pointer = screen;
     public void MoveTo(float x, float y) => MoveTo(new Vector2(x, y));
 
+    /// <summary>Holds a mouse button down at a screen point; a touch set with <see cref="SetTouch"/>
+    /// gives way to the mouse's own.</summary>
     public void Press(Vector2 screen, int button = 0)
     {
+        _touch = null;
+        _state.GivenTouches = null;
         _state.Pointer = screen;
         _state.MouseButtons[button] = true;
     }
@@ -43,11 +47,13 @@ public sealed class ScriptedInput : IInputSource
         _state.GivenTouches = [_touch.Value];
     }
 
-    /// <summary>No touch on the next frame, whatever the mouse does; touches are derived again after it.</summary>
+    /// <summary>No touch on the next frame: every finger and mouse button is up, and the release
+    /// reports nothing; touches are derived from the mouse again after it.</summary>
     public void LiftTouches()
     {
         _touch = null;
         _state.Touches.Clear();
+        Array.Clear(_state.MouseButtons);
         _state.GivenTouches = [];
     }
 
@@ -65,7 +71,7 @@ public sealed class ScriptedInput : IInputSource
         else
         {
             _touch = null;
-            _state.GivenTouches = _state.GivenTouches.Count == 0 ? null : [];
+            _state.GivenTouches = null;
         }
     }
 }
