@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Marvoke.Scripting;
+
+/// <summary>The arguments of one command, checked by name and type.</summary>
+internal readonly struct ScriptArgs
+{
+    private readonly JsonElement command;
+
+    public ScriptArgs(string name, JsonElement command)
+    {
+        Name = name;
+        this.command = command;
+    }
+
+    /// <summary>The command's name, as given in "do".</summary>
+    public string Name { get; }
+
+    /// <summary>Rejects any argument not listed, so that a misspelt one is not silently ignored.</summary>
+    public void Only(params string[] allowed)
+    {
+        foreach (var property in command.EnumerateObject())
+            if (property.Name != "do" && Array.IndexOf(allowed, property.Name) < 0)
+                throw new ScriptException($"{Name}: unknown argument \"{property.Name}\"");
+    }
+
+    public bool Has(string key) => command.TryGetProperty(key, out var value) && value.ValueKind != JsonValueKind.Null;
+
+    public JsonElement Raw(string key) =>
+        command.TryGetProperty(key, out var value) ? value : throw Missing(key, "a value");
+
+    public int WholeNumber(string key, int min = 0)
+    {
+        if (!command.TryGetProperty(key, out var value)) throw Missing(key, "a whole number");
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int n) || n < min)
+            throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
+                $"wrong type: {Name}: \"{key}\" must be a whole number of {min} or more"));
+        return n;
+    }
+
+    public float Number(string key)
+    {
+        if (!command.TryGetProperty(key, out var value)) throw Missing(key, "a number");
+        return TryFloat(value, out float f) ? f : throw new ScriptException($"wrong type: {Name}: \"{key}\" must be a number");
+    }
+
+    public string Text(string key)
+    {
+        if (!command.TryGetProperty(key, out var value)) throw Missing(key, "a text");
+        return value.ValueKind == JsonValueKind.String
+            ? value.GetString()!
+            : throw new ScriptException($"wrong type: {Name}: \"{key}\" must be a string");
+    }
+
+    public string? OptionalText(string key) => Has(key) ? Text(key) : null;
+
+    public IReadOnlyList<string>? OptionalTexts(string key)
+    {
+        if (!Has(key)) return null;
+        var value = command.GetProperty(key);
+        if (value.ValueKind != JsonValueKind.Array || value.EnumerateArray().Any(static v => v.ValueKind != JsonValueKind.String))
+            throw new ScriptException($"wrong type: {Name}: \"{key}\" must be an array of strings");
+        return value.EnumerateArray().Select(static v => v.GetString()!).ToArray();
+    }
+
+    public Vector2 Point2(string key)
+    {
+        var p = Numbers(key, 2);
+        return new Vector2(p[0], p[1]);
+    }
+
+    public Vector3 Point3(string key)
+    {
+        var p = Numbers(key, 3);
+        return new Vector3(p[0], p[1], p[2]);
+    }
+
+    private float[] Numbers(string key, int count)
+    {
+        if (!command.TryGetProperty(key, out var value)) throw Missing(key, $"[{Coordinates(count)}]");
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != count)
+            throw new ScriptException($"wrong type: {Name}: \"{key}\" must be [{Coordinates(count)}]");
+        var numbers = new float[count];
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+            if (!TryFloat(item, out numbers[i++]))
+                throw new ScriptException($"wrong type: {Name}: \"{key}\" must be [{Coordinates(count)}] of numbers");
+        return numbers;
+    }
+
+    private static string Coordinates(int count) => count == 2 ? "x,y" : "x,y,z";
+
+    private ScriptException Missing(string key, string what) => new($"{Name}: \"{key}\" is missing ({what})");
+
+    /// <summary>A finite JSON number as the float it spells, rounded once; "NaN" and the infinities
+    /// are refused: nothing in the game wants them.</summary>
+    public static bool TryFloat(JsonElement value, out float f)
+    {
+        f = 0;
+        return value.ValueKind == JsonValueKind.Number
+            && float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)
+            && float.IsFinite(f);
+    }
+
+    public static bool TryDouble(JsonElement value, out double d)
+    {
+        d = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out d) && double.IsFinite(d);
+    }
+}

@@ -1,0 +1,346 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Marvoke.Platform;
+using Marvoke.Platform.Rendering;
+
+namespace Marvoke.Scripting;
+
+/// <summary>The command set of scripted play. Each command returns its answer line.</summary>
+internal sealed partial class ScriptCommands
+{
+    /// <summary>A requested scene must have loaded within this many frames.</summary>
+    public const int SceneLoadFrames = 10;
+
+    /// <summary>Canvas pixels of the reference size that <c>"screen"</c> points are given in.</summary>
+    public const float CanvasWidth = 1280f, CanvasHeight = 720f;
+
+    private readonly ScriptGame game;
+
+    public ScriptCommands(ScriptGame game) => this.game = game;
+
+    private Engine Engine => game.Engine;
+
+    public string Run(string line)
+    {
+        using var document = JsonDocument.Parse(line);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("do", out var name) || name.ValueKind != JsonValueKind.String)
+            throw new ScriptException("a command is a JSON object with a \"do\" string");
+        var args = new ScriptArgs(name.GetString()!, root);
+        return args.Name switch
+        {
+            "frames" => Frames(args),
+            "seconds" => Seconds(args),
+            "scene" => Scene(args),
+            "click" => Click(args),
+            "call" => Call(args),
+            "touch" => Touch(args),
+            "drag" => Drag(args),
+            "set" => Set(args),
+            "get" => Get(args),
+            "objects" => Objects(args),
+            "move" => Move(args),
+            "text" => Text(args),
+            "interactable" => Interactable(args),
+            "prefs" => Prefs(args),
+            "log" => Log(args),
+            "state" => State(args),
+            _ => throw new ScriptException($"unknown command \"{args.Name}\""),
+        };
+    }
+
+    // ---- time and scenes ------------------------------------------------------------------------
+
+    private string Frames(ScriptArgs args)
+    {
+        args.Only("n");
+        game.Frames(args.WholeNumber("n"));
+        return FrameAnswer();
+    }
+
+    private string Seconds(ScriptArgs args)
+    {
+        args.Only("s");
+        float seconds = args.Number("s");
+        if (seconds < 0) throw new ScriptException("wrong type: seconds: \"s\" must be a number of 0 or more");
+        game.Frames(ScriptGame.FramesIn(seconds));
+        return FrameAnswer();
+    }
+
+    private string Scene(ScriptArgs args)
+    {
+        args.Only("name", "index");
+        var registry = Engine.Scenes.Registry;
+        int index;
+        if (args.Has("name") == args.Has("index"))
+            throw new ScriptException("scene: give either \"name\" or \"index\"");
+        if (args.Has("name"))
+        {
+            string name = args.Text("name");
+            index = registry.IndexOf(name);
+            if (index < 0) throw new ScriptException($"no scene named \"{name}\"");
+        }
+        else
+        {
+            index = args.WholeNumber("index");
+            if (index >= registry.Count) throw new ScriptException(ScriptRunner.Invariant($"no scene with build index {index}"));
+        }
+
+        // Another load requested in the same frame wins, as it would over a handler's; ask again until ours happens.
+        int loadsBefore = Engine.Scenes.LoadCount;
+        for (int frame = 0; frame < SceneLoadFrames; frame++)
+        {
+            if (!Engine.Scenes.LoadPending) Engine.Scenes.Load(index);
+            game.Frames(1);
+            if (Engine.Scenes.LoadCount > loadsBefore && Engine.Scenes.ActiveIndex == index)
+                return JsonText.Write(w =>
+                {
+                    w.WriteStartObject();
+                    w.WriteString("scene", Engine.Scenes.ActiveName);
+                    w.WriteEndObject();
+                });
+        }
+        throw new ScriptException(ScriptRunner.Invariant(
+            $"scene \"{registry.NameAt(index)}\" did not load within {SceneLoadFrames} frames"));
+    }
+
+    private string State(ScriptArgs args)
+    {
+        args.Only();
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", Engine.Scenes.ActiveName);
+            w.WriteNumber("frame", Engine.Time.FrameCount);
+            w.WritePropertyName("time");
+            JsonText.Double(w, Engine.Time.Time);
+            w.WriteEndObject();
+        });
+    }
+
+    private string FrameAnswer() => JsonText.Write(w =>
+    {
+        w.WriteStartObject();
+        w.WriteNumber("frame", Engine.Time.FrameCount);
+        w.WriteEndObject();
+    });
+
+    // ---- touches ----------------------------------------------------------------------------------
+
+    private string Touch(ScriptArgs args)
+    {
+        args.Only("phase", "world", "screen");
+        string phaseName = args.Text("phase");
+        if (phaseName == "none")
+        {
+            if (args.Has("world") || args.Has("screen")) throw new ScriptException("touch: phase \"none\" takes no point");
+            game.Input.LiftTouches();
+            game.Frames(1);
+            return FrameAnswer();
+        }
+        var phase = phaseName switch
+        {
+            "began" => TouchPhase.Began,
+            "moved" => TouchPhase.Moved,
+            "stationary" => TouchPhase.Stationary,
+            "ended" => TouchPhase.Ended,
+            "cancelled" => TouchPhase.Canceled,
+            _ => throw new ScriptException(
+                $"touch: unknown phase \"{phaseName}\" (began, moved, stationary, ended, cancelled or none)"),
+        };
+        if (args.Has("world") == args.Has("screen")) throw new ScriptException("touch: give either \"world\" or \"screen\"");
+        var screen = args.Has("world") ? WorldToScreen(args.Point2("world")) : CanvasToScreen(args.Point2("screen"));
+        game.Input.SetTouch(screen, phase);
+        game.Frames(1);
+        return FrameAnswer();
+    }
+
+    private string Drag(ScriptArgs args)
+    {
+        args.Only("from", "to", "frames");
+        var from = args.Point2("from");
+        var to = args.Point2("to");
+        int steps = args.WholeNumber("frames");
+        var input = game.Input;
+        input.SetTouch(WorldToScreen(from), TouchPhase.Began);
+        game.Frames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            // Along the straight line in the world; each point seen through the camera of that frame.
+            input.SetTouch(WorldToScreen(Vector2.Lerp(from, to, i / (float)steps)), TouchPhase.Moved);
+            game.Frames(1);
+        }
+        input.SetTouch(WorldToScreen(to), TouchPhase.Ended);
+        game.Frames(1);
+        game.Frames(1);
+        return FrameAnswer();
+    }
+
+    /// <summary>The screen point (pixels, origin bottom-left) of world point (x, y, 0) through the main camera.</summary>
+    private Vector2 WorldToScreen(Vector2 world)
+    {
+        var camera = Camera.Main(Engine) ?? throw new ScriptException("the scene has no main camera");
+        var p = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || p.Z <= 0)
+            throw new ScriptException(ScriptRunner.Invariant($"world point ({world.X}, {world.Y}) is not in front of the camera"));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Canvas pixels (origin top-left, 1280 × 720) to screen pixels (origin bottom-left).</summary>
+    private Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        var screen = Engine.Screen;
+        return new Vector2(canvas.X * screen.Width / CanvasWidth, screen.Height - canvas.Y * screen.Height / CanvasHeight);
+    }
+
+    // ---- handlers -----------------------------------------------------------------------------------
+
+    private string Call(ScriptArgs args)
+    {
+        args.Only("component", "method");
+        string componentName = args.Text("component");
+        string methodName = args.Text("method");
+        var component = FirstActiveGameComponent(componentName)
+            ?? throw new ScriptException($"no active component {componentName}");
+        var method = Handler(component.GetType(), methodName)
+            ?? throw new ScriptException($"{componentName} has no public handler {methodName} without arguments");
+        try
+        {
+            method.Invoke(component, null);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            // As when a button runs it: the handler's fault is logged and the game goes on.
+            game.Log.Line($"{component}: {inner.GetType().Name}: {inner.Message}");
+        }
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("called", methodName);
+            w.WriteEndObject();
+        });
+    }
+
+    /// <summary>The first component of that class on an active object, among the game's own
+    /// components: the platform's are not handlers and may reach files or the network.</summary>
+    private Component? FirstActiveGameComponent(string className)
+    {
+        foreach (var go in Engine.Objects)
+        {
+            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c.IsAlive && c.GetType().Name == className && IsGameType(c.GetType())) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A public, parameterless instance method declared by the game's own classes: no
+    /// property accessors, no generic methods, nothing inherited from the platform or from object.</summary>
+    internal static MethodInfo? Handler(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (method is null || method.IsSpecialName || method.ContainsGenericParameters || method.IsAbstract) return null;
+        return method.DeclaringType is { } declaring && IsGameType(declaring) ? method : null;
+    }
+
+    private static bool IsGameType(Type type) =>
+        type.Namespace is { } ns
+        && ns != "Marvoke.Platform" && !ns.StartsWith("Marvoke.Platform.", StringComparison.Ordinal)
+        && ns != "System" && !ns.StartsWith("System.", StringComparison.Ordinal)
+        && type.IsSubclassOf(typeof(Component));
+
+    // ---- global state ---------------------------------------------------------------------------------
+
+    private GlobalState GlobalState => game.State ?? throw new ScriptException("this build has no global game state");
+
+    private string Set(ScriptArgs args)
+    {
+        args.Only("field", "value");
+        string field = args.Text("field");
+        GlobalState.Set(field, args.Raw("value"), Engine);
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("set", field);
+            w.WriteEndObject();
+        });
+    }
+
+    private string Get(ScriptArgs args)
+    {
+        args.Only("fields");
+        var names = args.OptionalTexts("fields");
+        var state = GlobalState;
+        return JsonText.Write(w => state.WriteFields(w, names));
+    }
+
+    // ---- scene objects ------------------------------------------------------------------------------------
+
+    private string Move(ScriptArgs args)
+    {
+        args.Only("name", "to");
+        string name = args.Text("name");
+        var to = args.Point3("to");
+        var go = Engine.Find(name) ?? throw NoActiveObject(name);
+        go.Transform.Position = to;
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("moved", name);
+            w.WriteEndObject();
+        });
+    }
+
+    private static ScriptException NoActiveObject(string name) => new($"no active object named \"{name}\"");
+
+    // ---- saved data and the log ------------------------------------------------------------------------------
+
+    private string Prefs(ScriptArgs args)
+    {
+        args.Only();
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("prefs");
+            foreach (var (key, value) in game.Prefs.ListEntries())
+            {
+                w.WriteStartObject(key);
+                switch (value)
+                {
+                    case int i:
+                        w.WriteString("type", "int");
+                        w.WriteNumber("value", i);
+                        break;
+                    case float f:
+                        w.WriteString("type", "float");
+                        w.WritePropertyName("value");
+                        JsonText.Float(w, f);
+                        break;
+                    default:
+                        w.WriteString("type", "string");
+                        w.WriteString("value", (string)value);
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        });
+    }
+
+    private string Log(ScriptArgs args)
+    {
+        args.Only();
+        var lines = game.Log.Take();
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("log");
+            foreach (var line in lines) w.WriteStringValue(line);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        });
+    }
+}
