@@ -53,7 +53,7 @@ public sealed class ScriptRunner
         return 0;
     }
 
-    private static string ErrorLine(string reason, int line) => JsonText.Write(w =>
+    internal static string ErrorLine(string reason, int line) => JsonText.Write(w =>
     {
         w.WriteStartObject();
         w.WriteString("error", reason);
