@@ -10,9 +10,9 @@ namespace Marvoke.Platform.Rendering;
 public sealed class Light : Component
 {
     public Color Color { get; set; } = Color.FromArgb(255, 255, 244, 229);
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.75f;
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public Color AmbientColor { get; set; } = Color.FromArgb(255, 112, 118, 130);
+    public Color AmbientColor { get; set; } = Color.FromArgb(255, 150, 156, 170);
 
     /// <summary>The light the scene is lit with, or null.</summary>
     public static Light? Main(Engine engine)

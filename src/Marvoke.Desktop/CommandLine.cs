@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Marvoke.Desktop;
+
+/// <summary>A command line that cannot be run; the message says why.</summary>
+internal sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: Marvoke [options]
+
+          --data-dir DIR     keep saves and the log in DIR instead of the user's data folder
+          --scene NAME       start in the scene NAME (for development)
+          --seed N           seed the game's random numbers with the integer N
+          --windowed         stay in a window (the game otherwise goes full screen)
+          --screenshot FILE  run --frames frames at a fixed 1/60 s, save the window as a PNG, exit
+          --frames N         how many frames --screenshot runs (default 60)
+          --bench-render     measure drawing speed against a bare raylib loop and print the figures
+          --help             print this text
+
+        Keys: F11 or Alt+Enter toggles full screen.
+        """;
+
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public bool Windowed { get; init; }
+    public string? Screenshot { get; init; }
+    public int Frames { get; init; } = 60;
+    public bool BenchRender { get; init; }
+    public bool Help { get; init; }
+
+    /// <exception cref="CommandLineException">An unknown option, a missing or bad value.</exception>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        bool framesGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value.");
+                return args[++i];
+            }
+            int Integer(int min)
+            {
+                string text = Value();
+                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+                    throw new CommandLineException($"{arg} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not \"{text}\".");
+                return n;
+            }
+            result = arg switch
+            {
+                "--data-dir" => result with { DataDir = Value() },
+                "--scene" => result with { Scene = Value() },
+                "--seed" => result with { Seed = Integer(int.MinValue) },
+                "--windowed" => result with { Windowed = true },
+                "--screenshot" => result with { Screenshot = Value() },
+                "--frames" => result with { Frames = Integer(1) },
+                "--bench-render" => result with { BenchRender = true },
+                "--help" or "-h" => result with { Help = true },
+                _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
+            };
+            if (arg == "--frames") framesGiven = true;
+        }
+        if (framesGiven && result.Screenshot is null)
+            throw new CommandLineException("--frames goes with --screenshot.");
+        return result;
+    }
+}

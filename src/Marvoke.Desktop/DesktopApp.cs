@@ -1,0 +1,148 @@
+using Marvoke.Content;
+using Marvoke.Platform;
+using Marvoke.Platform.Services;
+using Raylib_cs;
+
+namespace Marvoke.Desktop;
+
+/// <summary>Runs the game in its window until the player or the game quits.</summary>
+internal static class DesktopApp
+{
+    public const float FixedFrame = 1f / 60f;
+
+    public static int Run(CommandLine options)
+    {
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The data folder {dataDir} cannot be used: {e.Message}");
+            return 1;
+        }
+        var log = new Log(DataFolder.LogFile(dataDir));
+        var scenes = GameScenes.CreateRegistry();
+        if (options.Scene is not null && scenes.IndexOf(options.Scene) < 0)
+        {
+            Console.Error.WriteLine($"There is no scene \"{options.Scene}\"; the scenes are: {string.Join(", ", scenes.Names)}.");
+            return 1;
+        }
+        bool capture = options.Screenshot is not null;
+        if (!Window.Open(vsync: !capture, antialias: true))
+        {
+            Console.Error.WriteLine(Display.Missing);
+            return 2;
+        }
+        try
+        {
+            return Loop(options, dataDir, log, scenes);
+        }
+        catch (Exception e)
+        {
+            log.Line($"Marvoke stopped on an error: {e}");
+            Console.Error.WriteLine($"Marvoke stopped on an error: {e.Message} (details in {DataFolder.LogFile(dataDir)})");
+            return 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(CommandLine options, string dataDir, ILog log, SceneRegistry scenes)
+    {
+        var prefs = new JsonFilePreferenceStore(DataFolder.PreferencesFile(dataDir), log);
+        var app = new AppServices(log)
+        {
+            LinkOpener = url => OsServices.OpenLink(url, log),
+        };
+        app.ResolutionHandler = (width, height, fullScreen) =>
+        {
+            // --windowed keeps a window whatever the game asks; the size still applies.
+            if (fullScreen && !options.Windowed && options.Screenshot is null) Window.SetFullScreen(true);
+            else Window.SetSize(width, height);
+        };
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = scenes,
+            Prefs = prefs,
+            App = app,
+            Log = log,
+            Seed = options.Seed ?? Environment.TickCount,
+            Input = new RaylibInput(),
+        });
+        using var fonts = new FontSet(log);
+        using var renderer = new SceneRenderer(fonts, new TruePoses());
+        using var audio = RaylibAudio.Open(log);
+        audio?.Attach(engine);
+        var canvas = new CanvasDrawer(fonts);
+
+        bool capture = options.Screenshot is not null;
+        int frame = 0;
+        string? captureError = null;
+        engine.BeforeRender += () =>
+        {
+            audio?.Update();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            renderer.Render(engine, w, h);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Present(w, h);
+            canvas.Draw(engine, w, h);
+            if (capture && frame + 1 == options.Frames) captureError = Capture(options.Screenshot!);
+            Raylib.EndDrawing();
+        };
+
+        if (options.Scene is null) engine.Scenes.Load(0);
+        else engine.Scenes.Load(options.Scene);
+        engine.LoadPendingSceneNow();
+        if (!capture) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+
+        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        {
+            if (Window.ToggleRequested()) Window.SetFullScreen(!Window.IsFullScreen);
+            engine.Screen.Width = Raylib.GetScreenWidth();
+            engine.Screen.Height = Raylib.GetScreenHeight();
+            engine.Screen.FullScreen = Window.IsFullScreen;
+            float dt = capture ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            engine.Frame(dt);
+            frame++;
+            if (capture && frame >= options.Frames) break;
+        }
+        prefs.Save();
+        if (captureError is not null)
+        {
+            Console.Error.WriteLine(captureError);
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Saves what has been drawn this frame; raylib's own screenshot call would put the file
+    /// beside the executable.</summary>
+    private static string? Capture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (folder is not null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The screenshot {full} cannot be written: {e.Message}";
+        }
+        Rlgl.DrawRenderBatchActive(); // what is still queued must be in the picture
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full) ? null : $"The screenshot {full} could not be written.";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

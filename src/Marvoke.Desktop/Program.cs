@@ -1,0 +1,30 @@
+namespace Marvoke.Desktop;
+
+internal static class Program
+{
+    /// <summary>0 done; 1 bad command line or start-up failure; 2 no display.</summary>
+    public static int Main(string[] args)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message + " Run with --help to see the options.");
+            return 1;
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+        if (!Display.Likely())
+        {
+            Console.Error.WriteLine(Display.Missing);
+            return 2;
+        }
+        return options.BenchRender ? RenderBench.Run() : DesktopApp.Run(options);
+    }
+}

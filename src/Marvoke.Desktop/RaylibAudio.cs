@@ -1,0 +1,100 @@
+using Marvoke.Platform;
+using Marvoke.Platform.Audio;
+using Marvoke.Platform.Services;
+using Raylib_cs;
+
+namespace Marvoke.Desktop;
+
+/// <summary>
+/// Plays audio sources through raylib's audio device. Each clip name is synthesized once; each source
+/// plays through its own alias of that sound, so sources overlap. Looping sources are started again
+/// when their sound ends.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, Sound> _voices = [];
+    private readonly List<AudioSource> _gone = [];
+    private AudioOutput? _output;
+
+    private RaylibAudio() { }
+
+    /// <summary>Opens the audio device; null (and one log line) when there is none.</summary>
+    public static RaylibAudio? Open(ILog log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        log.Line("No audio device could be opened; the game runs silent.");
+        return null;
+    }
+
+    public void Attach(Engine engine)
+    {
+        _output = AudioOutput.For(engine);
+        _output.Backend = this;
+    }
+
+    public void Play(AudioSource source)
+    {
+        var clip = source.Clip;
+        if (clip is null) return;
+        if (!_voices.TryGetValue(source, out var voice))
+        {
+            voice = Raylib.LoadSoundAlias(Clip(clip));
+            _voices[source] = voice;
+        }
+        Start(source, voice);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice)) Raylib.StopSound(voice);
+    }
+
+    /// <summary>Once a frame: restarts loops and lets go of sources that are gone.</summary>
+    public void Update()
+    {
+        foreach (var (source, voice) in _voices)
+        {
+            if (!source.IsAlive) { _gone.Add(source); continue; }
+            if (source.Loop && source.IsPlaying && !Raylib.IsSoundPlaying(voice)) Start(source, voice);
+        }
+        foreach (var source in _gone)
+        {
+            Raylib.StopSound(_voices[source]);
+            Raylib.UnloadSoundAlias(_voices[source]);
+            _voices.Remove(source);
+        }
+        _gone.Clear();
+    }
+
+    private void Start(AudioSource source, Sound voice)
+    {
+        Raylib.SetSoundVolume(voice, source.Volume * (_output?.MasterVolume ?? 1f));
+        Raylib.SetSoundPitch(voice, Math.Max(0.01f, source.Pitch));
+        Raylib.PlaySound(voice);
+    }
+
+    private Sound Clip(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip.Name, out var sound)) return sound;
+        var pcm = SoundSynth.Samples(clip.Name, clip.Length);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        _clips[clip.Name] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values) Raylib.UnloadSoundAlias(voice);
+        foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
+        _voices.Clear();
+        _clips.Clear();
+        if (_output?.Backend == this) _output.Backend = null;
+        Raylib.CloseAudioDevice();
+    }
+}

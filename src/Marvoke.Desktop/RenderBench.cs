@@ -1,0 +1,6 @@
+namespace Marvoke.Desktop;
+
+internal static class RenderBench
+{
+    public static int Run() => 0;
+}
