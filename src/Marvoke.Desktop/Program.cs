@@ -20,7 +20,7 @@ internal static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
-        if (!Display.Likely())
+        if (!Display.Available())
         {
             Console.Error.WriteLine(Display.Missing);
             return 2;

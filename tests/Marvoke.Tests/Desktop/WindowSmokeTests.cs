@@ -1,0 +1,81 @@
+using Xunit.Abstractions;
+
+namespace Marvoke.Tests.Desktop;
+
+/// <summary>
+/// The real executable in a real window. The screenshot test needs a virtual screen; xunit 2 has no
+/// run-time skip, so where xvfb-run is missing the test says why in its output and returns.
+/// </summary>
+public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("marvoke-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    [Fact]
+    public void Under_a_virtual_screen_it_saves_a_screenshot_of_the_start_up_scene()
+    {
+        var xvfb = DesktopProcess.OnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
+            return;
+        }
+        var png = Path.Combine(_temp, "shots", "start.png");
+        var data = Path.Combine(_temp, "data");
+
+        var run = DesktopProcess.Run(xvfb,
+        [
+            "-a", "-s", "-screen 0 1280x1024x24",
+            "dotnet", DesktopProcess.Assembly, "--screenshot", png, "--frames", "30", "--data-dir", data,
+        ]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
+        var image = PngImage.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int colours = image.DistinctColours();
+        output.WriteLine($"{colours} distinct colours");
+        Assert.True(colours > 500, $"only {colours} distinct colours: the window looks blank");
+        Assert.True(File.Exists(Path.Combine(data, "marvoke.log")), "the log goes to the data folder");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_sentence_and_exits_with_2()
+    {
+        var run = DesktopProcess.RunGame(["--data-dir", Path.Combine(_temp, "data")], start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("xvfb-run -a dotnet run --project src/Marvoke.Desktop", line);
+        Assert.DoesNotContain("Exception", line);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var run = DesktopProcess.RunGame(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--scene", "--seed", "--windowed", "--screenshot", "--frames", "--bench-render", "--help" })
+            Assert.Contains(option, run.Out);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option")]
+    [InlineData("--seed", "needs a value")]
+    [InlineData("--seed|ten", "whole number")]
+    [InlineData("--screenshot|x.png|--frames|0", "at least 1")]
+    [InlineData("--frames|5", "goes with --screenshot")]
+    public void A_bad_command_line_is_refused_with_a_reason(string args, string reason)
+    {
+        var run = DesktopProcess.RunGame(args.Split('|'));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(reason, run.Error);
+        Assert.Contains("--help", run.Error);
+    }
+}
