@@ -1,0 +1,127 @@
+using System.Numerics;
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+
+// The game knows its touch editor by this name.
+#pragma warning disable CS8981
+
+namespace Marvoke.Game;
+
+/// <summary>
+/// The touch editor, on the camera object. While the player edits, the first touch selects what its
+/// ray hits, erases placed pieces in erase mode, taps rotation handles, and moves the pointer object
+/// under the finger so that the selected piece's drag follower can glide after it.
+/// </summary>
+public sealed class toque : Component
+{
+    /// <summary>Where the pointer object goes when a piece button asks for a new piece.</summary>
+    public static readonly Vector3 PointerHome = new(0, 5, 0);
+
+    public Transform? PUNTERO;
+
+    /// <summary>Copies the touch editor sets free while they are dragged.</summary>
+    private static readonly HashSet<string> Loose = new(StringComparer.Ordinal)
+    {
+        "CuboGOMA(Clone)", "Pipe2(Clone)", "Pipe(Clone)", "Columpio(Clone)", "Globo(Clone)",
+        "Cubo1(Clone)", "CuboSeg2(Clone)", "CuboSeg(Clone)", "Cubo2(Clone)", "Canica(Clone)",
+    };
+
+    protected internal override void Update()
+    {
+        if (INICIO.PlayON) return;
+
+        if (INICIO.GENERAPIEZA)
+        {
+            INICIO.GENERAPIEZA = false;
+            MovePointer(PointerHome);
+        }
+
+        var input = Engine.Input;
+        if (input.TouchCount == 0) return;
+        var touch = input.GetTouch(0);
+
+        var camera = GetComponent<Camera>();
+        if (camera is null || !Engine.Physics.ScreenRaycast(camera, touch.Position, out RaycastHit hit)) return;
+        var touched = hit.GameObject;
+        var point = hit.Point;
+
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Began(touched, point);
+                break;
+            case TouchPhase.Moved:
+                Moved(point);
+                break;
+            case TouchPhase.Ended:
+                Ended();
+                break;
+        }
+    }
+
+    private void Began(GameObject touched, Vector3 point)
+    {
+        if (touched.Name == "CuboSeg(Clone)" && INICIO.TUTO == 2) INICIO.TUTO = 3;
+
+        if (INICIO.Borrar && touched.Tag == "Pieza")
+        {
+            var kind = PieceKinds.FromCopyName(touched.Name);
+            if (kind is PieceKind k)
+            {
+                INICIO.Counter(k)++;
+                touched.Destroy();
+            }
+            // A piece under another name (scissors that have cut) is neither erased nor selected.
+            return;
+        }
+
+        INICIO.sel = touched;
+        if (touched.Name == "Rotar") INICIO.ROTAR = touched;
+        if (INICIO.Configurar) return;
+        MovePointer(new Vector3(point.X, point.Y, 0));
+    }
+
+    private void Moved(Vector3 point)
+    {
+        var sel = INICIO.sel;
+        if (!sel.IsSet()) return;
+        if (INICIO.Borrar || INICIO.Configurar) return;
+        if (Loose.Contains(sel!.Name))
+        {
+            var body = sel.GetComponent<Rigidbody>();
+            if (body is not null)
+            {
+                body.IsKinematic = false;
+                if (IsPipe(sel.Name)) body.UseGravity = false;
+            }
+        }
+        INICIO.Drop = true;
+        MovePointer(new Vector3(point.X, point.Y, 0));
+    }
+
+    private static void Ended()
+    {
+        if (INICIO.TUTO == 3) INICIO.TUTO = 4;
+        if (INICIO.Borrar || INICIO.Configurar) return;
+        INICIO.Drop = false;
+        var sel = INICIO.sel;
+        if (sel.IsSet() && Loose.Contains(sel!.Name))
+        {
+            var body = sel.GetComponent<Rigidbody>();
+            if (body is not null)
+            {
+                body.IsKinematic = true;
+                if (IsPipe(sel.Name)) body.UseGravity = true;
+            }
+        }
+        INICIO.sel = null;
+    }
+
+    private static bool IsPipe(string name) => name is "Pipe2(Clone)" or "Pipe(Clone)";
+
+    private void MovePointer(Vector3 position)
+    {
+        if (PUNTERO.IsSet()) PUNTERO!.Position = position;
+    }
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+using Marvoke.Platform.Services;
+
+namespace Marvoke.Tests.Game.Logic;
+
+/// <summary>What a fixture level scene is made of; tests read and extend it.</summary>
+internal sealed class LevelRoom
+{
+    public required INICIO Controller;
+    public required GameObject Camera;
+    public required GameObject Pointer;
+    public required GameObject Spawner;
+    public required GameObject Ball;
+    public required Dictionary<PieceKind, GameObject> Templates;
+    public required List<GameObject> Bottles;
+    public required GameObject BreakEffect;
+    public required Dictionary<string, GameObject> Hud;
+}
+
+/// <summary>How a fixture level scene is laid out.</summary>
+internal sealed class RoomPlan
+{
+    public Vector3 BallAt = new(-6, 2, 0);
+    /// <summary>Bottles of the scene; by default one, out of the ball's way.</summary>
+    public List<Vector3> BottlesAt = [new(8, -2.5f, 0)];
+    public Vector3 SpawnerAt = new(0, 5, 0);
+    /// <summary>Runs inside the scene build, after the standard objects exist.</summary>
+    public Action<Engine, LevelRoom>? Extra { get; set; }
+}
+
+/// <summary>
+/// A headless game over small fixture scenes: "Boot", the map "Menu" and a level scene for every
+/// level name, each a laboratory with an orthographic camera carrying the touch editor, a back wall
+/// close behind the play plane, a floor, the pointer, a spawner with a template per piece kind, the
+/// ball, bottles and a heads-up display of plain objects named as the controller's fields.
+/// </summary>
+internal sealed class LogicGame : IDisposable
+{
+    public const float WallZ = 0.6f;
+
+    private readonly Func<string, RoomPlan> plans;
+
+    public LogicGame(string startScene, Func<string, RoomPlan>? plans = null, IPreferenceStore? prefs = null, int seed = 7)
+    {
+        this.plans = plans ?? (_ => new RoomPlan());
+        var scenes = new SceneRegistry();
+        scenes.Add("Boot", _ => { });
+        scenes.Add("Menu", BuildMap);
+        for (int n = 0; n <= 60; n++)
+        {
+            string name = NumberText.IntText(n);
+            scenes.Add(name, e => BuildLevel(e, name));
+        }
+        Host = new GameHost(new HostOptions { Scenes = scenes, StartScene = startScene, Prefs = prefs, Seed = seed });
+        // Let start-up run.
+        Host.Frames(1);
+    }
+
+    public GameHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public LevelRoom? Room { get; private set; }
+    public MapRoom? Map { get; private set; }
+    public LevelRoom Level => Room ?? throw new InvalidOperationException("Not in a level scene.");
+    public INICIO Controller => Room?.Controller ?? Map?.Controller ?? throw new InvalidOperationException("No controller.");
+
+    public void Frames(int n) => Host.Frames(n);
+
+    public void Seconds(float s) => Host.Seconds(s);
+
+    /// <summary>Runs a controller handler the way its button does, then lets a frame pass.</summary>
+    public void Press(string handler)
+    {
+        var method = typeof(INICIO).GetMethod(handler, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"INICIO has no handler {handler}.");
+        method.Invoke(Controller, null);
+        Frames(1);
+    }
+
+    /// <summary>Runs a handler and lets the requested scene load happen.</summary>
+    public void PressAndLoad(string handler)
+    {
+        int loads = Engine.Scenes.LoadCount;
+        Press(handler);
+        if (Engine.Scenes.LoadCount == loads) throw new InvalidOperationException($"{handler} loaded no scene.");
+        Frames(1);
+    }
+
+    public GameObject Hud(string name) => Level.Hud[name];
+
+    // ---- touches --------------------------------------------------------------------------------
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Level.Camera.GetComponent<Camera>()!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Touch(Vector3 world, TouchPhase phase, int frames = 1)
+    {
+        Host.Input.SetTouch(ScreenOf(world), phase);
+        Frames(frames);
+    }
+
+    /// <summary>A touch that begins and ends at one world point.</summary>
+    public void Tap(Vector3 world)
+    {
+        Touch(world, TouchPhase.Began);
+        Touch(world, TouchPhase.Ended);
+    }
+
+    /// <summary>Began at <paramref name="from"/>, moved along the line, held still there, then ended.</summary>
+    public void Drag(Vector3 from, Vector3 to, int moves = 10, int hold = 90)
+    {
+        Touch(from, TouchPhase.Began);
+        for (int i = 1; i <= moves; i++) Touch(Vector3.Lerp(from, to, i / (float)moves), TouchPhase.Moved);
+        Frames(hold);
+        Touch(to, TouchPhase.Ended);
+    }
+
+    public List<GameObject> Objects(string name)
+        => Engine.Objects.Where(o => o.IsAlive && o.Name == name).ToList();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        INICIO.ResetToProgramStart();
+    }
+
+    // ---- scenes ---------------------------------------------------------------------------------
+
+    private void BuildMap(Engine e)
+    {
+        Room = null;
+        GameObject Panel(string name, bool active)
+        {
+            var go = new GameObject(e, name);
+            go.SetActive(active);
+            return go;
+        }
+        var mas = Panel("Mas", true);
+        var menos = Panel("Menos", true);
+        var sol0 = Panel("Soluction0", false);
+        var sol1 = Panel("Soluction1", false);
+        var names = Panel("Names", false);
+        var hdOn = Panel("HDon", false);
+        var hdOff = Panel("HDoff", false);
+        var ranking = Panel("Ranking", false);
+        var ads = Panel("ShowADS", false);
+        var inicio = new GameObject(e, "INICIO").AddComponent<INICIO>(c =>
+        {
+            c.Mas = mas;
+            c.Menos = menos;
+            c.Soluction = [sol0, sol1];
+            c.Names = names;
+            c.HDon = hdOn;
+            c.HDoff = hdOff;
+            c.Ranking = ranking;
+            c.ShowADS = ads;
+        });
+        Map = new MapRoom(inicio, mas, menos, sol0, sol1, names, hdOn, hdOff, ads);
+    }
+
+    private void BuildLevel(Engine e, string sceneName)
+    {
+        Map = null;
+        var plan = plans(sceneName);
+
+        var pointer = new GameObject(e, "PUNTERO");
+        pointer.Transform.Position = toque.PointerHome;
+
+        var camera = new GameObject(e, "Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>(c =>
+        {
+            // Orthographic, so a touch lands exactly on the world point under it at any depth.
+            c.Orthographic = true;
+            c.OrthographicSize = 10;
+        });
+        camera.AddComponent<toque>(t => t.PUNTERO = pointer.Transform);
+
+        var wall = new GameObject(e, "Pared");
+        wall.Transform.Position = new Vector3(0, 0, WallZ + 0.1f);
+        // A trigger: in the play plane it covers the whole room, yet it must push nothing.
+        wall.AddComponent<BoxCollider>(b => { b.Size = new Vector3(80, 40, 0.2f); b.IsTrigger = true; });
+
+        var floor = new GameObject(e, "Suelo");
+        floor.Transform.Position = new Vector3(0, -3.5f, 0);
+        floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(40, 1, 1));
+
+        var ball = new GameObject(e, "BOLA");
+        ball.Transform.Position = plan.BallAt;
+        ball.AddComponent<SphereCollider>(s => s.Radius = 0.5f);
+        ball.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.Continuous = true; });
+        ball.AddComponent<ConstantForce>();
+
+        var templates = new Dictionary<PieceKind, GameObject>();
+        foreach (var kind in PieceKinds.All) templates[kind] = PieceTemplate(e, kind);
+
+        var spawner = new GameObject(e, "Generador");
+        spawner.Transform.Position = plan.SpawnerAt;
+        spawner.AddComponent<Generador>(g =>
+        {
+            foreach (var (kind, template) in templates) g.objetoAInstanciar[PieceKinds.Info(kind).TemplateIndex] = template;
+        });
+
+        var effect = GameObject.CreateTemplate(e, "BotellaRota");
+        var bottles = new List<GameObject>();
+        foreach (var at in plan.BottlesAt) bottles.Add(Bottle(e, at, effect));
+
+        var hud = new Dictionary<string, GameObject>();
+        GameObject Ui(string name, bool active = true)
+        {
+            var go = new GameObject(e, name);
+            go.SetActive(active);
+            hud[name] = go;
+            return go;
+        }
+        var buttons = PieceKinds.All.ToDictionary(k => k, k => Ui(PieceKinds.Info(k).ButtonField));
+        var hints = Enumerable.Range(0, 6).Select(i => Ui("TUTOs" + i, false)).ToArray();
+        var play = Ui("PLAY");
+        var stop = Ui("STOP", false);
+        var lapiz = Ui("Lapiz");
+        var goma = Ui("Goma", false);
+        var cleared = Ui("NivelOKG", false);
+        var exCam = Ui("ExCam", false);
+        var config = Ui("CAMconfig", false);
+        var help = Ui("AyudaPiezas", false);
+        var names = Ui("Names", false);
+        var hdOn = Ui("HDon", false);
+        var hdOff = Ui("HDoff", false);
+        var ads = Ui("ShowADS", false);
+
+        var inicio = new GameObject(e, "INICIO").AddComponent<INICIO>(c =>
+        {
+            c.Cubo1BTN = buttons[PieceKind.Cubo1];
+            c.CuboSEGBTN = buttons[PieceKind.CuboSEG];
+            c.CuboSEG2BTN = buttons[PieceKind.CuboSEG2];
+            c.GloboBTN = buttons[PieceKind.Globo];
+            c.LanzaderaBTN = buttons[PieceKind.Lanzadera];
+            c.Lanzadera2BTN = buttons[PieceKind.Lanzadera2];
+            c.Lanzadera3BTN = buttons[PieceKind.Lanzadera3];
+            c.Cubo2BTN = buttons[PieceKind.Cubo2];
+            c.Lanzadera1BTN = buttons[PieceKind.Lanzadera1];
+            c.Correa2BTN = buttons[PieceKind.Correa2];
+            c.CorreaBTN = buttons[PieceKind.Correa];
+            c.PipeBTN = buttons[PieceKind.Pipe];
+            c.Pipe2BTN = buttons[PieceKind.Pipe2];
+            c.TijerasBTN = buttons[PieceKind.Tijeras];
+            c.CuboGOMABTN = buttons[PieceKind.CuboGOMA];
+            c.TUTOs = hints;
+            c.play = play;
+            c.stop = stop;
+            c.Lapiz = lapiz;
+            c.Goma = goma;
+            c.NivelOKG = cleared;
+            c.ExCam = exCam;
+            c.CAMconfig = config;
+            c.AyudaPiezas = help;
+            c.Names = names;
+            c.HDon = hdOn;
+            c.HDoff = hdOff;
+            c.ShowADS = ads;
+        });
+
+        Room = new LevelRoom
+        {
+            Controller = inicio,
+            Camera = camera,
+            Pointer = pointer,
+            Spawner = spawner,
+            Ball = ball,
+            Templates = templates,
+            Bottles = bottles,
+            BreakEffect = effect,
+            Hud = hud,
+        };
+        plan.Extra?.Invoke(e, Room);
+    }
+
+    public static GameObject Bottle(Engine e, Vector3 at, GameObject effect)
+    {
+        var bottle = new GameObject(e, "Botella");
+        bottle.Transform.Position = at;
+        var mesh = new GameObject(e, "Vidrio", bottle.Transform);
+        bottle.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(1, 1, 1); });
+        bottle.AddComponent<Explota>(x => { x.Meshs = mesh; x.objetoAInstanciar = effect; });
+        return bottle;
+    }
+
+    /// <summary>A piece template: a unit box on the play plane, tagged and draggable, frozen until
+    /// dragged; launchers carry a trigger and a launcher; blocks carry a rotation handle in front.</summary>
+    private static GameObject PieceTemplate(Engine e, PieceKind kind)
+    {
+        var info = PieceKinds.Info(kind);
+        var t = GameObject.CreateTemplate(e, info.TemplateName);
+        t.Tag = "Pieza";
+        bool launcher = info.What == "launcher";
+        t.AddComponent<BoxCollider>(b => { b.Size = Vector3.One; b.IsTrigger = launcher; });
+        t.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        t.AddComponent<SmoothFollow2D>();
+        if (launcher) t.AddComponent<Lanzadera>(l => l.direccionH = 50);
+        if (info.What != "launcher")
+        {
+            var handle = GameObject.CreateTemplate(e, "Rotar", t.Transform);
+            handle.Transform.LocalPosition = new Vector3(0.35f, 0.35f, -0.6f);
+            handle.AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.3f, 0.3f, 0.1f); b.IsTrigger = true; });
+            handle.AddComponent<Rotado>(r => r.Objeto = t);
+        }
+        return t;
+    }
+}
+
+internal sealed record MapRoom(
+    INICIO Controller, GameObject Mas, GameObject Menos, GameObject Solution0, GameObject Solution1,
+    GameObject Names, GameObject HDon, GameObject HDoff, GameObject ShowADS);
