@@ -173,4 +173,29 @@ public sealed class BodyTests
         Assert.True(crate.Transform.Position.Y < 2.5f);
         Assert.Equal(0.6f, lid.Transform.Position.Y - crate.Transform.Position.Y, 4);
     }
+
+    [Fact]
+    public void Copies_of_a_template_and_of_a_live_body_simulate_on_their_own()
+    {
+        var s = new PhysicsScene();
+        s.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 1));
+        var template = GameObject.CreateTemplate(s.Engine, "Marble");
+        template.AddComponent<SphereCollider>(c => c.Radius = 0.25f);
+        template.AddComponent<Rigidbody>(rb => rb.Continuous = true);
+
+        var first = s.Engine.Instantiate(template, new Vector3(-5, 3, 0), Quaternion.Identity);
+        s.Steps(10);
+        var falling = first.GetComponent<Rigidbody>()!.Velocity;
+        var second = s.Engine.Instantiate(first, new Vector3(5, 3, 0), Quaternion.Identity);
+        s.Steps(100);
+
+        Assert.Equal(-5f, first.Transform.Position.X, 3);
+        Assert.Equal(5f, second.Transform.Position.X, 3);
+        Assert.InRange(first.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.InRange(second.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.True(falling.Y < 0);
+        Assert.Equal(Vector3.Zero, template.Transform.Position);
+        Assert.NotSame(first.GetComponent<SphereCollider>(), s.Engine.Physics.OverlapPoint(new Vector2(5, 0.25f)));
+        Assert.Same(second.GetComponent<SphereCollider>(), s.Engine.Physics.OverlapPoint(new Vector2(5, 0.25f)));
+    }
 }

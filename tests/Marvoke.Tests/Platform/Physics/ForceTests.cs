@@ -48,16 +48,19 @@ public sealed class ForceTests
     }
 
     [Fact]
-    public void Changing_the_force_takes_effect_at_the_next_step_and_a_kinematic_body_ignores_it()
+    public void Changing_the_mass_or_the_force_takes_effect_at_the_next_step_and_a_kinematic_body_ignores_it()
     {
         var s = new PhysicsScene();
         var ball = s.Sphere("Ball", Vector3.Zero, 0.25f);
         var rb = PhysicsScene.Body(ball, gravity: false);
         var force = ball.AddComponent<ConstantForce>(f => f.Force = new Vector3(1, 0, 0));
         s.Steps(50);
+        rb.Mass = 4;
+        s.Steps(50);
+        Assert.Equal(1.25f, rb.Velocity.X, 3);
         force.Force = Vector3.Zero;
         s.Steps(50);
-        Assert.Equal(1f, rb.Velocity.X, 3);
+        Assert.Equal(1.25f, rb.Velocity.X, 3);
 
         rb.IsKinematic = true;
         force.Force = new Vector3(100, 0, 0);

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Num = System.Numerics;
+
+namespace Marvoke.Bench;
+
+/// <summary>
+/// What the platform layer costs on top of Aether: 200 spheres and 50 boxes falling into a container,
+/// 600 steps through the engine (one 0.02 s frame per step, components and transforms kept in sync)
+/// against the same bodies in a bare Aether world.
+/// </summary>
+internal static class PhysicsBench
+{
+    private const int Spheres = 200;
+    private const int Boxes = 50;
+    private const int Steps = 600;
+    private const int Repeats = 7;
+    private const float Dt = 0.02f;
+    private const float HalfWidth = 5f;
+
+    private readonly record struct Piece(bool IsBox, float X, float Y, float Angle, float Size);
+
+    private static IEnumerable<Piece> Pieces()
+    {
+        for (int i = 0; i < Spheres + Boxes; i++)
+        {
+            int col = i % 25, row = i / 25;
+            float x = -HalfWidth + 0.3f + col * 0.38f + (row % 2) * 0.1f;
+            float y = 1f + row * 0.45f;
+            bool box = i % 5 == 4;
+            yield return box ? new Piece(true, x, y, i * 0.3f, 0.3f) : new Piece(false, x, y, 0, 0.14f + (i % 3) * 0.01f);
+        }
+    }
+
+    private static (float X, float Y, float W, float H)[] Walls =>
+    [
+        (0, -0.5f, 2 * HalfWidth + 2, 1),
+        (-HalfWidth - 0.5f, 5, 1, 10),
+        (HalfWidth + 0.5f, 5, 1, 10),
+    ];
+
+    // ---- through the platform ----------------------------------------------------------------
+
+    private static Engine BuildScene()
+    {
+        var engine = new Engine(new EngineOptions());
+        foreach (var (x, y, w, h) in Walls)
+        {
+            var wall = new GameObject(engine, "Wall");
+            wall.Transform.Position = new Num.Vector3(x, y, 0);
+            wall.AddComponent<BoxCollider>(c => c.Size = new Num.Vector3(w, h, 1));
+        }
+        foreach (var p in Pieces())
+        {
+            var go = new GameObject(engine, p.IsBox ? "Box" : "Ball");
+            go.Transform.Position = new Num.Vector3(p.X, p.Y, 0);
+            go.Transform.Rotation = Num.Quaternion.CreateFromAxisAngle(Num.Vector3.UnitZ, p.Angle);
+            if (p.IsBox) go.AddComponent<BoxCollider>(c => c.Size = new Num.Vector3(p.Size, p.Size, p.Size));
+            else go.AddComponent<SphereCollider>(c => c.Radius = p.Size);
+            go.AddComponent<Rigidbody>();
+        }
+        return engine;
+    }
+
+    private static double RunPlatform(out float meanHeight)
+    {
+        var engine = BuildScene();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Steps; i++) engine.Frame(Dt);
+        sw.Stop();
+        meanHeight = (float)engine.FindObjectsOfType<Rigidbody>().Average(rb => rb.Transform.Position.Y);
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    // ---- bare Aether ---------------------------------------------------------------------------
+
+    private static double RunBare(out float meanHeight)
+    {
+        var sw = Stopwatch.StartNew();
+        var world = new World(new Vector2(0, -9.81f));
+        foreach (var (x, y, w, h) in Walls)
+        {
+            var wall = world.CreateBody(new Vector2(x, y), 0, BodyType.Static);
+            AddFixture(wall, Rectangle(w, h));
+        }
+        var bodies = new List<Body>();
+        foreach (var p in Pieces())
+        {
+            var body = world.CreateBody(new Vector2(p.X, p.Y), p.Angle, BodyType.Dynamic);
+            AddFixture(body, p.IsBox ? Rectangle(p.Size, p.Size) : new CircleShape(p.Size, 1f));
+            body.AngularDamping = 0.05f;
+            // Same mass model as the platform: one unit of mass, inertia scaled from the shape's.
+            float m0 = body.Mass, i0 = body.Inertia;
+            body.Mass = 1f;
+            body.Inertia = i0 / m0;
+            bodies.Add(body);
+        }
+        for (int i = 0; i < Steps; i++) world.Step(Dt);
+        sw.Stop();
+        meanHeight = bodies.Average(b => b.Position.Y);
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static PolygonShape Rectangle(float w, float h)
+        => new(new Vertices { new(-w / 2, -h / 2), new(w / 2, -h / 2), new(w / 2, h / 2), new(-w / 2, h / 2) }, 1f);
+
+    private static void AddFixture(Body body, Shape shape)
+    {
+        var f = body.CreateFixture(shape);
+        f.Friction = 0.4f;
+        f.Restitution = 0f;
+    }
+
+    public static void Run()
+    {
+        // Warm up both paths so the JIT is out of the measurement.
+        RunPlatform(out _);
+        RunBare(out _);
+
+        var ratios = new List<double>();
+        var platformTimes = new List<double>();
+        var bareTimes = new List<double>();
+        float platformHeight = 0, bareHeight = 0;
+        for (int r = 0; r < Repeats; r++)
+        {
+            // Alternate the order so drift in machine speed hits both sides alike.
+            double platform, bare;
+            if (r % 2 == 0)
+            {
+                platform = RunPlatform(out platformHeight);
+                bare = RunBare(out bareHeight);
+            }
+            else
+            {
+                bare = RunBare(out bareHeight);
+                platform = RunPlatform(out platformHeight);
+            }
+            platformTimes.Add(platform);
+            bareTimes.Add(bare);
+            ratios.Add(platform / bare);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"run {r + 1}: platform {platform:0.0} ms, bare {bare:0.0} ms, ratio {platform / bare:0.000}"));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bodies {Spheres} spheres + {Boxes} boxes, {Steps} steps of {Dt} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"mean height after the run: platform {platformHeight:0.000}, bare {bareHeight:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median: platform {Median(platformTimes):0.0} ms, bare {Median(bareTimes):0.0} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics overhead ratio (median of {Repeats}): {Median(ratios):0.000}"));
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        int n = sorted.Count;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+}
