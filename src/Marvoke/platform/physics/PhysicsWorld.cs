@@ -19,7 +19,7 @@ namespace Marvoke.Platform.Physics;
 /// itself and then delivers the step's trigger and collision callbacks with the world unlocked.
 /// <para>Trigger rules: a trigger reports enter, stay (every step, the enter's included) and exit for
 /// every other enabled collider it overlaps when at least one of the two has a rigid body; two static
-/// colliders report nothing. A collider that is disabled, deactivated or destroyed leaves its overlaps
+/// colliders report nothing, and neither do colliders of one rigid body. A collider that is disabled, deactivated or destroyed leaves its overlaps
 /// and contacts without an exit call, and a later enable starts them afresh with an enter.</para>
 /// <para>Aether keeps settings and scratch buffers in static fields, so every call into it, from any
 /// engine, runs under one process-wide lock.</para>
@@ -432,7 +432,14 @@ public sealed class PhysicsWorld
     {
         var rb = b.Rigidbody!;
         var body = b.Body!;
+        bool released = body.BodyType == BodyType.Kinematic && !rb.IsKinematic;
         body.BodyType = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        if (released)
+        {
+            // A kinematic body's speed was only its following of the transform: it starts from rest.
+            body.LinearVelocity = AVec.Zero;
+            body.AngularVelocity = 0;
+        }
         body.FixedRotation = !rb.IsKinematic && (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0;
         body.IsBullet = rb.Continuous;
         body.IgnoreGravity = !rb.UseGravity;

@@ -113,7 +113,7 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public void Switching_kinematic_off_lets_the_body_fall()
+    public void Switching_kinematic_off_lets_the_body_fall_from_rest()
     {
         var s = new PhysicsScene();
         var box = s.Box("Box", new Vector3(0, 3, 0), Vector3.One);
@@ -121,9 +121,18 @@ public sealed class BodyTests
         s.Steps(20);
         Assert.Equal(3f, box.Transform.Position.Y);
 
+        for (int i = 0; i < 10; i++)
+        {
+            box.Transform.Position += new Vector3(0.2f, 0, 0);
+            s.Steps(1);
+        }
+        Assert.Equal(10f, rb.Velocity.X, 2);
+
         rb.IsKinematic = false;
         s.Steps(20);
         Assert.True(box.Transform.Position.Y < 2.5f);
+        // Released from where it was dragged, it drops straight down.
+        Assert.Equal(2f, box.Transform.Position.X, 4);
     }
 
     [Theory]
