@@ -300,7 +300,9 @@ internal sealed class LogicGame : IDisposable
         t.Tag = "Pieza";
         bool launcher = info.What == "launcher";
         t.AddComponent<BoxCollider>(b => { b.Size = Vector3.One; b.IsTrigger = launcher; });
-        t.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        // Pieces are frozen except while dragged; without gravity a dragged piece does not sag
+        // below the pointer, and the touch editor's freeing still lets scenery push it out.
+        t.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
         t.AddComponent<SmoothFollow2D>();
         if (launcher) t.AddComponent<Lanzadera>(l => l.direccionH = 50);
         if (info.What != "launcher")
