@@ -160,15 +160,7 @@ public partial class INICIO : Component
         if (BOLA.IsSet()) xy = BOLA!.Transform.Position;
         PlayON = true;
         var body = BallBody();
-        if (body is not null)
-        {
-            body.IsKinematic = false;
-            // A frozen ball starts its run at rest. The physics layer keeps the speed at which a
-            // kinematic body last followed its transform, so a quick Stop and Play would otherwise
-            // throw the ball back the way Stop carried it.
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = 0;
-        }
+        if (body is not null) body.IsKinematic = false;
     }
 
     public void STOP()
