@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marvoke.Platform;
+using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Scripting;
@@ -131,4 +132,24 @@ internal static class Fixture
             new GameObject(engine, "Spare").SetActive(false);
         })
         .Add("Other", engine => new GameObject(engine, "Marker"));
+
+    /// <summary>One scene of bodies and colliders: a falling "Ball", a static "Floor", a kinematic
+    /// "Ramp", a trigger "Sensor" switched off, and an inactive "Spare" under the floor.</summary>
+    public static SceneRegistry Bodies() => new SceneRegistry().Add("Bodies", engine =>
+    {
+        var ball = new GameObject(engine, "Ball");
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        ball.AddComponent<Rigidbody>();
+        var floor = new GameObject(engine, "Floor") { Tag = "Fija" };
+        floor.AddComponent<BoxCollider>(c => { c.Size = new Vector3(20, 1, 1); c.Center = new Vector3(0, -0.5f, 0); });
+        var ramp = new GameObject(engine, "Ramp") { Tag = "Fija" };
+        ramp.Transform.Position = new Vector3(6, 1, 0);
+        ramp.AddComponent<PolygonCollider>();
+        ramp.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        var sensor = new GameObject(engine, "Sensor");
+        sensor.Transform.Position = new Vector3(-6, 1, 0);
+        sensor.AddComponent<CapsuleCollider>(c => { c.IsTrigger = true; c.Center = new Vector3(0, 0.25f, 0); c.Enabled = false; });
+        new GameObject(engine, "Spare", floor.Transform).SetActive(false);
+    });
 }
