@@ -1,0 +1,55 @@
+using System.Numerics;
+using Marvoke.Game;
+
+namespace Marvoke.Content;
+
+/// <summary>
+/// One level as its file describes it: the room, the objects standing in it, where new pieces
+/// appear and the reference solution. Lengths are world units (the ball is 0.8 across); angles are
+/// degrees about the depth axis, positive counter-clockwise.
+/// </summary>
+public sealed record LevelFile(
+    int Level,
+    RoomSpec Room,
+    CameraSpec? Camera,
+    Vector2 Spawner,
+    IReadOnlyList<InstanceSpec> Objects,
+    IReadOnlyList<SolutionStep> Solution)
+{
+    /// <summary>Where the file came from, for messages ("content/levels/3.json").</summary>
+    public string Source { get; init; } = "";
+}
+
+/// <summary>The laboratory box: a floor whose top is y = 0 unless <see cref="Floor"/> is off, walls at
+/// x = ±width/2 rising to <see cref="Height"/>, and the tiled back wall.</summary>
+public sealed record RoomSpec(float Width, float Height, bool Floor = true);
+
+/// <summary>Where the level camera looks from; by default it frames the room between the bars of the
+/// heads-up display.</summary>
+public sealed record CameraSpec(float X, float Y, float Distance);
+
+/// <summary>One object of the level: a scenery template at a pose, optionally renamed or retagged.</summary>
+public sealed record InstanceSpec(
+    string Template,
+    Vector2 Position,
+    float Angle = 0,
+    Vector2? Size = null,
+    string? Name = null,
+    string? Tag = null,
+    IReadOnlyDictionary<string, TemplateParam>? Params = null)
+{
+    public static readonly IReadOnlyDictionary<string, TemplateParam> NoParams = new Dictionary<string, TemplateParam>();
+
+    public IReadOnlyDictionary<string, TemplateParam> ParamsOrEmpty => Params ?? NoParams;
+}
+
+/// <summary>A template parameter: a number or a text.</summary>
+public readonly record struct TemplateParam(float? Number, string? Text)
+{
+    public static TemplateParam Of(float number) => new(number, null);
+    public static TemplateParam Of(string text) => new(null, text);
+}
+
+/// <summary>A piece of the reference solution: its kind, where its centre goes and how many times
+/// its rotation handle is tapped once it is there.</summary>
+public sealed record SolutionStep(PieceKind Kind, Vector2 Position, int Taps = 0);

@@ -1,0 +1,420 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Marvoke.Game;
+
+namespace Marvoke.Content;
+
+/// <summary>One thing wrong with a level file.</summary>
+public sealed record LevelFileError(string File, string Field, string Reason)
+{
+    public override string ToString() => $"{File}: {Field}: {Reason}";
+}
+
+/// <summary>A level file that cannot be played; lists everything found wrong with it.</summary>
+public sealed class LevelFileException : Exception
+{
+    public LevelFileException(IReadOnlyList<LevelFileError> errors)
+        : base(string.Join(Environment.NewLine, errors))
+    {
+        Errors = errors;
+    }
+
+    public IReadOnlyList<LevelFileError> Errors { get; }
+}
+
+/// <summary>
+/// Reads and checks a level file. Every field is checked (type, range, unknown names) and the level
+/// as a whole must agree with the catalogue: one ball, as many bottles as its row says, and a
+/// solution that uses no more pieces than the level gives. All problems are reported at once.
+/// </summary>
+public static class LevelFileReader
+{
+    public const float MaxRoomWidth = 60, MaxRoomHeight = 30, MinRoomSize = 4;
+    public const int MaxTaps = 7;
+
+    public static LevelFile Read(string source, string json)
+    {
+        var errors = new List<LevelFileError>();
+        LevelFile? level = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            level = new Walker(source, errors).Level(doc.RootElement);
+        }
+        catch (JsonException e)
+        {
+            errors.Add(new LevelFileError(source, "(file)", "is not valid JSON: " + e.Message));
+        }
+        if (errors.Count > 0 || level is null) throw new LevelFileException(errors);
+        return level with { Source = source };
+    }
+
+    /// <summary>The level number a file name promises ("12.json" → 12), or null.</summary>
+    public static int? NumberFromFileName(string source)
+    {
+        var name = Path.GetFileNameWithoutExtension(source.Replace('\\', '/').Split('/')[^1]);
+        return int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+    }
+
+    private sealed class Walker(string source, List<LevelFileError> errors)
+    {
+        private void Fail(string field, string reason) => errors.Add(new LevelFileError(source, field, reason));
+
+        public LevelFile? Level(JsonElement root)
+        {
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Fail("(file)", "must be a JSON object");
+                return null;
+            }
+            Only(root, "", "level", "note", "room", "camera", "spawner", "objects", "solution");
+
+            int? number = Int(root, "", "level", required: true, min: 0, max: LevelInventory.LastLevel);
+            if (number is int n && NumberFromFileName(source) is int expected && expected != n)
+                Fail("level", $"is {n}, but the file is named for level {expected}");
+
+            var room = Room(root);
+            CameraSpec? camera = null;
+            if (root.TryGetProperty("camera", out var cam))
+            {
+                if (cam.ValueKind != JsonValueKind.Object) Fail("camera", "must be an object");
+                else
+                {
+                    Only(cam, "camera", "x", "y", "distance");
+                    var x = Num(cam, "camera", "x", required: true);
+                    var y = Num(cam, "camera", "y", required: true);
+                    var d = Num(cam, "camera", "distance", required: true, min: 4, max: 100);
+                    if (x is float cx && y is float cy && d is float cd) camera = new CameraSpec(cx, cy, cd);
+                }
+            }
+
+            var spawner = Point(root, "", "spawner", room);
+            var objects = Objects(root, room);
+            var solution = Solution(root, room);
+
+            if (number is int level && objects is not null)
+            {
+                int balls = objects.Count(o => o.Template == SceneryKinds.Ball);
+                if (balls == 0) Fail("objects", $"has no ball (template \"{SceneryKinds.Ball}\")");
+                else if (balls > 1) Fail("objects", $"has {balls} balls; a level has one");
+
+                int bottles = objects.Count(o => o.Template == SceneryKinds.Bottle);
+                int wanted = LevelInventory.Bottles(level);
+                if (bottles != wanted)
+                    Fail("objects", $"has {Count(bottles, "bottle")}, but the catalogue gives level {level} {Count(wanted, "bottle")}");
+            }
+            if (number is int lv && solution is not null)
+            {
+                if (solution.Count == 0) Fail("solution", "is empty; every level needs a reference solution");
+                foreach (var kind in PieceKinds.All)
+                {
+                    int used = solution.Count(s => s.Kind == kind);
+                    int given = LevelInventory.Count(lv, kind);
+                    if (used > given) Fail("solution", $"places {used} {kind}, but level {lv} gives {given}");
+                }
+            }
+
+            if (number is null || room is null || spawner is null || objects is null || solution is null) return null;
+            return new LevelFile(number.Value, room, camera, spawner.Value, objects, solution);
+        }
+
+        private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
+
+        private RoomSpec? Room(JsonElement root)
+        {
+            if (!root.TryGetProperty("room", out var r))
+            {
+                Fail("room", "is missing");
+                return null;
+            }
+            if (r.ValueKind != JsonValueKind.Object)
+            {
+                Fail("room", "must be an object");
+                return null;
+            }
+            Only(r, "room", "width", "height", "floor");
+            var w = Num(r, "room", "width", required: true, min: MinRoomSize, max: MaxRoomWidth);
+            var h = Num(r, "room", "height", required: true, min: MinRoomSize, max: MaxRoomHeight);
+            bool floor = true;
+            if (r.TryGetProperty("floor", out var f))
+            {
+                if (f.ValueKind is JsonValueKind.True or JsonValueKind.False) floor = f.GetBoolean();
+                else Fail("room.floor", "must be true or false");
+            }
+            return w is float width && h is float height ? new RoomSpec(width, height, floor) : null;
+        }
+
+        private List<InstanceSpec>? Objects(JsonElement root, RoomSpec? room)
+        {
+            if (!Array(root, "objects", out var arr)) return null;
+            var list = new List<InstanceSpec>();
+            bool ok = true;
+            int i = 0;
+            foreach (var o in arr.EnumerateArray())
+            {
+                var at = $"objects[{i++}]";
+                var spec = Instance(o, at, room);
+                if (spec is null) ok = false;
+                else list.Add(spec);
+            }
+            return ok ? list : null;
+        }
+
+        private InstanceSpec? Instance(JsonElement o, string at, RoomSpec? room)
+        {
+            if (o.ValueKind != JsonValueKind.Object)
+            {
+                Fail(at, "must be an object");
+                return null;
+            }
+            Only(o, at, "template", "name", "tag", "x", "y", "angle", "size", "params");
+            int before = errors.Count;
+            var template = Text(o, at, "template", required: true);
+            SceneryKind? kind = null;
+            if (template is not null)
+            {
+                kind = SceneryKinds.Find(template);
+                if (kind is null)
+                    Fail(at + ".template", $"\"{template}\" is not a scenery template (known: {string.Join(", ", SceneryKinds.All.Select(k => k.Name))})");
+            }
+            var name = Text(o, at, "name", required: false);
+            if (name is { Length: 0 }) Fail(at + ".name", "must not be empty");
+            var tag = Text(o, at, "tag", required: false);
+            if (tag is { Length: 0 }) Fail(at + ".tag", "must not be empty");
+            var pos = XY(o, at, room);
+            var angle = Num(o, at, "angle", required: false, min: -360, max: 360) ?? 0;
+
+            Vector2? size = null;
+            if (o.TryGetProperty("size", out var s))
+            {
+                if (kind is { Size: SizeUse.None }) Fail(at + ".size", $"is not used by \"{kind.Name}\"");
+                else size = Size(s, at + ".size", kind);
+            }
+            else if (kind is { Size: SizeUse.Required }) Fail(at + ".size", $"is missing; \"{kind.Name}\" needs a width and a height");
+
+            var pars = Params(o, at, kind);
+            if (errors.Count > before || template is null || pos is null) return null;
+            return new InstanceSpec(template, pos.Value, angle, size, name, tag, pars);
+        }
+
+        private Vector2? Size(JsonElement s, string at, SceneryKind? kind)
+        {
+            if (s.ValueKind != JsonValueKind.Array || s.GetArrayLength() != 2)
+            {
+                Fail(at, "must be [width, height]");
+                return null;
+            }
+            var w = s[0];
+            var h = s[1];
+            if (w.ValueKind != JsonValueKind.Number || h.ValueKind != JsonValueKind.Number)
+            {
+                Fail(at, "must be [width, height] with two numbers");
+                return null;
+            }
+            var v = new Vector2((float)w.GetDouble(), (float)h.GetDouble());
+            if (kind is not null && (v.X < kind.MinSize.X || v.Y < kind.MinSize.Y || v.X > kind.MaxSize.X || v.Y > kind.MaxSize.Y))
+            {
+                Fail(at, $"[{Show(v.X)}, {Show(v.Y)}] is outside [{Show(kind.MinSize.X)}, {Show(kind.MinSize.Y)}] to [{Show(kind.MaxSize.X)}, {Show(kind.MaxSize.Y)}] for \"{kind.Name}\"");
+                return null;
+            }
+            return v;
+        }
+
+        private Dictionary<string, TemplateParam>? Params(JsonElement o, string at, SceneryKind? kind)
+        {
+            var result = new Dictionary<string, TemplateParam>(StringComparer.Ordinal);
+            if (o.TryGetProperty("params", out var p))
+            {
+                if (p.ValueKind != JsonValueKind.Object)
+                {
+                    Fail(at + ".params", "must be an object");
+                    return null;
+                }
+                foreach (var prop in p.EnumerateObject())
+                {
+                    var field = $"{at}.params.{prop.Name}";
+                    if (kind is null) continue;
+                    if (!kind.Params.TryGetValue(prop.Name, out var allowed))
+                    {
+                        Fail(field, kind.Params.Count == 0
+                            ? $"is not a parameter of \"{kind.Name}\", which takes none"
+                            : $"is not a parameter of \"{kind.Name}\" (it takes {string.Join(", ", kind.Params.Keys)})");
+                        continue;
+                    }
+                    if (allowed is null)
+                    {
+                        if (prop.Value.ValueKind != JsonValueKind.Number) Fail(field, "must be a number");
+                        else result[prop.Name] = TemplateParam.Of((float)prop.Value.GetDouble());
+                    }
+                    else
+                    {
+                        var text = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
+                        if (text is null || !allowed.Contains(text))
+                            Fail(field, $"must be one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))}");
+                        else result[prop.Name] = TemplateParam.Of(text);
+                    }
+                }
+            }
+            if (kind is not null)
+                foreach (var req in kind.RequiredParams)
+                    if (!result.ContainsKey(req) && !(p.ValueKind == JsonValueKind.Object && p.TryGetProperty(req, out _)))
+                        Fail($"{at}.params.{req}", $"is missing; \"{kind.Name}\" needs it");
+            return result;
+        }
+
+        private List<SolutionStep>? Solution(JsonElement root, RoomSpec? room)
+        {
+            if (!Array(root, "solution", out var arr)) return null;
+            var list = new List<SolutionStep>();
+            bool ok = true;
+            int i = 0;
+            foreach (var s in arr.EnumerateArray())
+            {
+                var at = $"solution[{i++}]";
+                if (s.ValueKind != JsonValueKind.Object)
+                {
+                    Fail(at, "must be an object");
+                    ok = false;
+                    continue;
+                }
+                Only(s, at, "kind", "x", "y", "taps");
+                int before = errors.Count;
+                var kindText = Text(s, at, "kind", required: true);
+                PieceKind kind = default;
+                if (kindText is not null && !TryKind(kindText, out kind))
+                    Fail(at + ".kind", $"\"{kindText}\" is not a piece kind (known: {string.Join(", ", PieceKinds.All)})");
+                var pos = XY(s, at, room);
+                var taps = Int(s, at, "taps", required: false, min: 0, max: MaxTaps) ?? 0;
+                if (errors.Count > before || pos is null) { ok = false; continue; }
+                list.Add(new SolutionStep(kind, pos.Value, taps));
+            }
+            return ok ? list : null;
+        }
+
+        private static bool TryKind(string text, out PieceKind kind)
+        {
+            foreach (var k in PieceKinds.All)
+                if (k.ToString() == text) { kind = k; return true; }
+            kind = default;
+            return false;
+        }
+
+        private Vector2? Point(JsonElement parent, string at, string name, RoomSpec? room)
+        {
+            var field = Join(at, name);
+            if (!parent.TryGetProperty(name, out var p))
+            {
+                Fail(field, "is missing");
+                return null;
+            }
+            if (p.ValueKind != JsonValueKind.Object)
+            {
+                Fail(field, "must be an object with x and y");
+                return null;
+            }
+            Only(p, field, "x", "y");
+            return XY(p, field, room);
+        }
+
+        /// <summary>x and y of an object, which must lie inside the room (the floor slab included).</summary>
+        private Vector2? XY(JsonElement o, string at, RoomSpec? room)
+        {
+            var x = Num(o, at, "x", required: true);
+            var y = Num(o, at, "y", required: true);
+            if (x is not float px || y is not float py) return null;
+            if (room is not null)
+            {
+                float half = room.Width / 2;
+                if (px < -half || px > half) Fail(Join(at, "x"), $"{Show(px)} is outside the room (−{Show(half)} to {Show(half)})");
+                if (py < -3 || py > room.Height) Fail(Join(at, "y"), $"{Show(py)} is outside the room (−3 to {Show(room.Height)})");
+            }
+            return new Vector2(px, py);
+        }
+
+        private bool Array(JsonElement root, string name, out JsonElement arr)
+        {
+            if (!root.TryGetProperty(name, out arr))
+            {
+                Fail(name, "is missing");
+                return false;
+            }
+            if (arr.ValueKind != JsonValueKind.Array)
+            {
+                Fail(name, "must be an array");
+                return false;
+            }
+            return true;
+        }
+
+        private float? Num(JsonElement o, string at, string name, bool required, float min = -1e6f, float max = 1e6f)
+        {
+            var field = Join(at, name);
+            if (!o.TryGetProperty(name, out var v))
+            {
+                if (required) Fail(field, "is missing");
+                return null;
+            }
+            if (v.ValueKind != JsonValueKind.Number)
+            {
+                Fail(field, "must be a number");
+                return null;
+            }
+            var d = (float)v.GetDouble();
+            if (!float.IsFinite(d) || d < min || d > max)
+            {
+                Fail(field, $"{Show(d)} is outside {Show(min)} to {Show(max)}");
+                return null;
+            }
+            return d;
+        }
+
+        private int? Int(JsonElement o, string at, string name, bool required, int min, int max)
+        {
+            var field = Join(at, name);
+            if (!o.TryGetProperty(name, out var v))
+            {
+                if (required) Fail(field, "is missing");
+                return null;
+            }
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i))
+            {
+                Fail(field, "must be a whole number");
+                return null;
+            }
+            if (i < min || i > max)
+            {
+                Fail(field, $"{i} is outside {min} to {max}");
+                return null;
+            }
+            return i;
+        }
+
+        private string? Text(JsonElement o, string at, string name, bool required)
+        {
+            var field = Join(at, name);
+            if (!o.TryGetProperty(name, out var v))
+            {
+                if (required) Fail(field, "is missing");
+                return null;
+            }
+            if (v.ValueKind != JsonValueKind.String)
+            {
+                Fail(field, "must be a text");
+                return null;
+            }
+            return v.GetString();
+        }
+
+        private void Only(JsonElement o, string at, params string[] known)
+        {
+            foreach (var p in o.EnumerateObject())
+                if (System.Array.IndexOf(known, p.Name) < 0)
+                    Fail(Join(at, p.Name), $"is not a known field (known: {string.Join(", ", known)})");
+        }
+
+        private static string Join(string at, string name) => at.Length == 0 ? name : at + "." + name;
+
+        private static string Show(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+    }
+}

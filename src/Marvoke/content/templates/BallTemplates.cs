@@ -1,0 +1,38 @@
+using System.Numerics;
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+
+namespace Marvoke.Content;
+
+/// <summary>The level's ball.</summary>
+public static class BallTemplates
+{
+    public const float Radius = 0.4f;
+
+    /// <summary>"BOLA": a glossy red sphere, frozen (kinematic) until Play frees it, with continuous
+    /// collision so it never passes through a thin wall, and the constant force launchers push it by.</summary>
+    public static GameObject Ball(Engine engine)
+    {
+        var ball = GameObject.CreateTemplate(engine, "BOLA");
+        Look.Part(ball.Transform, "Esfera", MeshKind.Sphere, Look.Plain(Look.BallRed, 0.9f, "Ball"), Vector3.Zero, new Vector3(Radius * 2));
+        // A pale fleck shows the ball rolling.
+        Look.Part(ball.Transform, "Brillo", MeshKind.Sphere, Look.Plain(System.Drawing.Color.FromArgb(255, 250, 210, 200), 0.9f, "Fleck"),
+            new Vector3(0.2f, 0.16f, -0.27f), new Vector3(0.14f));
+        ball.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = Radius;
+            c.Friction = 0.6f;
+            c.Bounciness = 0.2f;
+        });
+        ball.AddComponent<Rigidbody>(rb =>
+        {
+            rb.IsKinematic = true;
+            rb.Continuous = true;
+            rb.Mass = 1f;
+            rb.AngularDrag = 0.2f;
+        });
+        ball.AddComponent<ConstantForce>();
+        return ball;
+    }
+}

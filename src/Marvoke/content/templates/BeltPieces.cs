@@ -1,0 +1,46 @@
+using System.Numerics;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+
+namespace Marvoke.Content;
+
+/// <summary>The two conveyor belts: a solid strip whose surface moves, carrying what lies on it.</summary>
+public static class BeltPieces
+{
+    public static readonly Vector2 Size = new(4f, 0.4f);
+    public const float Speed = 3f;
+
+    /// <summary>"Correa" carries to the right, "Correa2" to the left.</summary>
+    public static float SurfaceSpeed(PieceKind kind) => kind switch
+    {
+        PieceKind.Correa => Speed,
+        PieceKind.Correa2 => -Speed,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a belt."),
+    };
+
+    public static GameObject Build(Engine engine, PieceKind kind)
+    {
+        float speed = SurfaceSpeed(kind);
+        var piece = PieceTemplates.Root(engine, kind);
+        var t = piece.Transform;
+        var belt = Look.Part(t, "Banda", MeshKind.Cube, Look.Textured(Look.Belt, TextureKind.Stripes, new Vector2(Size.X * 2, 1), 0.15f, kind.ToString()),
+            Vector3.Zero, new Vector3(Size.X - Size.Y, Size.Y, 0.9f));
+        // The stripes run with the surface.
+        belt.AddComponent<scrolltextura>(s => s.scrollSpeed = -speed * 500f / (Size.X * 2f));
+        var roller = Look.Textured(Look.Steel, TextureKind.Metal, Vector2.One, 0.6f, "Roller");
+        foreach (var side in new[] { -1f, 1f })
+            Look.Part(t, "Rodillo", MeshKind.Cylinder, roller, new Vector3(side * (Size.X - Size.Y) / 2, 0, 0),
+                new Vector3(Size.Y, 0.46f, Size.Y), euler: new Vector3(90, 0, 0));
+        Look.Arrow(t, "Flecha", new Vector3(0, 0, -0.47f), 0.8f, speed > 0 ? 0 : 180, Look.BeltArrow);
+
+        piece.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(Size.X, Size.Y, 1f);
+            c.Friction = 0.9f;
+            c.SurfaceSpeed = speed;
+        });
+        return piece;
+    }
+}

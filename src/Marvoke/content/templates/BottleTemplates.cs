@@ -1,0 +1,72 @@
+using System.Drawing;
+using System.Numerics;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Audio;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+
+namespace Marvoke.Content;
+
+/// <summary>Bottles, the targets of every level, and the shattered glass they leave.</summary>
+public static class BottleTemplates
+{
+    public const float Width = 0.6f;
+    public const float Height = 1.3f;
+
+    public static Color GlassOf(string? colour) => colour switch
+    {
+        "blue" => Look.GlassBlue,
+        "amber" => Look.GlassAmber,
+        _ => Look.GlassGreen,
+    };
+
+    /// <summary>"Botella", standing on its origin: a trigger box the ball breaks it through, the glass
+    /// (<c>Meshs</c>) and the shards it bursts into (<c>objetoAInstanciar</c>).</summary>
+    public static GameObject Bottle(Engine engine, GameObject shards, string? colour = null)
+    {
+        var glass = Look.Textured(GlassOf(colour), TextureKind.Glass, Vector2.One, 0.9f, "Glass");
+        var bottle = GameObject.CreateTemplate(engine, "Botella");
+        var whole = new GameObject(engine, "Vidrio", bottle.Transform);
+        var t = whole.Transform;
+        Look.Part(t, "Cuerpo", MeshKind.Cylinder, glass, new Vector3(0, 0.42f, 0), new Vector3(Width, 0.42f, Width));
+        Look.Part(t, "Hombro", MeshKind.Sphere, glass, new Vector3(0, 0.84f, 0), new Vector3(Width, 0.32f, Width));
+        Look.Part(t, "Cuello", MeshKind.Cylinder, glass, new Vector3(0, 1.08f, 0), new Vector3(0.2f, 0.14f, 0.2f));
+        Look.Part(t, "Tapon", MeshKind.Cylinder, Look.Plain(Color.FromArgb(255, 150, 96, 60), 0.3f, "Cork"),
+            new Vector3(0, 1.24f, 0), new Vector3(0.17f, 0.05f, 0.17f));
+        Look.Part(t, "Etiqueta", MeshKind.Cube, Look.Plain(Color.FromArgb(255, 246, 238, 214), 0.1f, "Label"),
+            new Vector3(0, 0.42f, -Width / 2 - 0.005f), new Vector3(0.42f, 0.3f, 0.02f));
+
+        bottle.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0, Height / 2, 0);
+            c.Size = new Vector3(Width, Height, 1f);
+        });
+        bottle.AddComponent<Explota>(e =>
+        {
+            e.Meshs = whole;
+            e.objetoAInstanciar = shards;
+        });
+        return bottle;
+    }
+
+    /// <summary>"Vidrios": a burst of glass shards with a breaking sound, gone after a few seconds.</summary>
+    public static GameObject Shards(Engine engine, string? colour = null)
+    {
+        var glass = Look.Textured(GlassOf(colour), TextureKind.Glass, Vector2.One, 0.9f, "Glass");
+        var shards = GameObject.CreateTemplate(engine, "Vidrios");
+        for (int i = 0; i < 16; i++)
+        {
+            // Spread over the bottle's height so the burst starts where the bottle stood.
+            float y = 0.15f + Height * 0.8f * (i % 8) / 8f;
+            float x = (i % 2 == 0 ? -1 : 1) * 0.12f * ((i / 2) % 3);
+            float size = 0.09f + 0.05f * (i % 3);
+            Look.Part(shards.Transform, "Trozo", MeshKind.Cube, glass, new Vector3(x, y, 0),
+                new Vector3(size, size * 1.6f, 0.03f), angleZ: i * 37f);
+        }
+        shards.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth("glass"));
+        shards.AddComponent<ShardBurst>();
+        return shards;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+
+namespace Marvoke.Content;
+
+/// <summary>
+/// The fixed laboratory: back wall, floors, walls, shelves, ramps, crates and the ball dispenser.
+/// Sized pieces of scenery are centred on their origin. Colliders span z −0.5 to 0.5 like the
+/// pieces, so a touch picks what the player sees in front.
+/// </summary>
+public static class RoomTemplates
+{
+    /// <summary>Depth of the back wall's face: pieces stand in front of it.</summary>
+    public const float BackWallZ = 0.7f;
+
+    /// <summary>Front of the back wall's touch surface. It lies behind every piece and close to the
+    /// play plane, so the pointer lands nearly where the finger is.</summary>
+    public const float TouchSurfaceZ = 0.55f;
+
+    public const float ColliderDepth = 1f;
+
+    /// <summary>"Fondo": the tiled back wall, and the trigger behind the play plane that every touch
+    /// ray meets when it meets nothing else. A trigger, so it pushes nothing.</summary>
+    public static GameObject BackWall(Engine engine, float width, float height)
+    {
+        var wall = GameObject.CreateTemplate(engine, "Fondo");
+        // Wide and tall enough to fill the view around the room.
+        var size = new Vector3(width + 30, height + 20, 0.2f);
+        Look.Part(wall.Transform, "Azulejos", MeshKind.Cube,
+            Look.Textured(Look.WallTiles, TextureKind.Tiles, new Vector2(size.X / 1.2f, size.Y / 1.2f), 0.1f, "Wall tiles"),
+            new Vector3(0, height / 2, BackWallZ + 0.1f), size);
+        wall.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0, height / 2, TouchSurfaceZ + 0.05f);
+            c.Size = new Vector3(size.X, size.Y, 0.1f);
+        });
+        return wall;
+    }
+
+    /// <summary>"Suelo": a tiled floor slab; its top face is seen in perspective.</summary>
+    public static GameObject Floor(Engine engine, Vector2 size)
+    {
+        var floor = GameObject.CreateTemplate(engine, "Suelo");
+        Look.Part(floor.Transform, "Losas", MeshKind.Cube,
+            Look.Textured(Look.FloorTiles, TextureKind.Tiles, new Vector2(size.X / 1.5f, 2), 0.1f, "Floor tiles"),
+            new Vector3(0, 0, -0.6f), new Vector3(size.X, size.Y, 2.6f));
+        Look.Part(floor.Transform, "Zocalo", MeshKind.Cube, Look.Plain(Look.DarkSteel, 0.3f, "Skirting"),
+            new Vector3(0, size.Y / 2 + 0.06f, BackWallZ - 0.05f), new Vector3(size.X, 0.12f, 0.1f));
+        Solid(floor, size);
+        return floor;
+    }
+
+    /// <summary>"Pared": a wall of the room or a partition.</summary>
+    public static GameObject Wall(Engine engine, Vector2 size)
+    {
+        var wall = GameObject.CreateTemplate(engine, "Pared");
+        Look.Part(wall.Transform, "Muro", MeshKind.BevelCube,
+            Look.Textured(Look.Steel, TextureKind.Metal, new Vector2(1, size.Y / 2), 0.35f, "Wall"),
+            Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth + 0.2f));
+        Solid(wall, size);
+        return wall;
+    }
+
+    /// <summary>"Estante": a steel shelf on two brackets.</summary>
+    public static GameObject Shelf(Engine engine, Vector2 size)
+    {
+        var shelf = GameObject.CreateTemplate(engine, "Estante");
+        var steel = Look.Textured(Look.Steel, TextureKind.Metal, new Vector2(size.X, 1), 0.45f, "Shelf");
+        Look.Part(shelf.Transform, "Tabla", MeshKind.BevelCube, steel, Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth));
+        var bracket = Look.Plain(Look.DarkSteel, 0.3f, "Bracket");
+        foreach (var side in new[] { -1f, 1f })
+            Look.Part(shelf.Transform, "Escuadra", MeshKind.Cube, bracket,
+                new Vector3(side * size.X * 0.35f, -size.Y / 2 - 0.2f, BackWallZ - 0.3f), new Vector3(0.12f, 0.4f, 0.5f));
+        Solid(shelf, size);
+        return shelf;
+    }
+
+    /// <summary>"Rampa": a wooden plank, tilted by the level's angle.</summary>
+    public static GameObject Ramp(Engine engine, Vector2 size)
+    {
+        var ramp = GameObject.CreateTemplate(engine, "Rampa");
+        Look.Part(ramp.Transform, "Tablon", MeshKind.BevelCube,
+            Look.Textured(Look.Wood, TextureKind.Wood, new Vector2(size.X / 2, 1), 0.2f, "Plank"),
+            Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth));
+        Solid(ramp, size);
+        return ramp;
+    }
+
+    /// <summary>"Bloque": a fixed wooden crate.</summary>
+    public static GameObject Block(Engine engine, Vector2 size)
+    {
+        var block = GameObject.CreateTemplate(engine, "Bloque");
+        Look.Part(block.Transform, "Caja", MeshKind.BevelCube,
+            Look.Textured(Look.Wood, TextureKind.Wood, new Vector2(MathF.Max(1, size.X / 1.5f), MathF.Max(1, size.Y / 1.5f)), 0.2f, "Crate"),
+            Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth));
+        Solid(block, size);
+        return block;
+    }
+
+    /// <summary>"Dispensador": the glass tube the ball waits in until Play drops it; its origin is the
+    /// tube's open lower end. Decoration only: it has no collider.</summary>
+    public static GameObject Dispenser(Engine engine)
+    {
+        var tube = GameObject.CreateTemplate(engine, "Dispensador");
+        Look.Part(tube.Transform, "Tubo", MeshKind.Tube, Look.Plain(Look.Pipe, 0.9f, "Dispenser glass"),
+            new Vector3(0, 0.9f, 0), new Vector3(1.05f, 1.8f, 1.05f));
+        var ring = Look.Plain(Look.DarkSteel, 0.5f, "Dispenser ring");
+        Look.Part(tube.Transform, "Aro", MeshKind.Cylinder, ring, new Vector3(0, 0.05f, 0), new Vector3(1.15f, 0.06f, 1.15f));
+        Look.Part(tube.Transform, "Aro", MeshKind.Cylinder, ring, new Vector3(0, 1.75f, 0), new Vector3(1.15f, 0.06f, 1.15f));
+        return tube;
+    }
+
+    /// <summary>"Marca": a see-through blue ghost of a piece, showing where it goes (the tutorial asks
+    /// the player to drag the piece "to the place indicated in blue").</summary>
+    public static GameObject Marker(Engine engine, PieceKind kind)
+    {
+        var marker = GameObject.CreateTemplate(engine, "Marca");
+        var piece = PieceTemplates.Build(engine, kind);
+        var ghost = Look.Plain(Look.Hint, 0.1f, "Ghost");
+        foreach (var r in piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var t = r.Transform;
+            if (IsUnder(t, "Rotar")) continue;
+            var part = Look.Part(marker.Transform, t.Name, r.Mesh, ghost, t.Position, t.LossyScale);
+            part.Transform.LocalRotation = t.Rotation;
+        }
+        return marker;
+    }
+
+    private static bool IsUnder(Transform t, string name)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p.Name == name) return true;
+        return false;
+    }
+
+    private static void Solid(GameObject go, Vector2 size)
+        => go.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(size.X, size.Y, ColliderDepth);
+            c.Friction = 0.5f;
+        });
+}

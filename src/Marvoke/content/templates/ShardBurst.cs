@@ -1,0 +1,66 @@
+using System.Drawing;
+using System.Numerics;
+using Marvoke.Platform;
+using Marvoke.Platform.Audio;
+using Marvoke.Platform.Rendering;
+using Marvoke.Platform.Services;
+
+namespace Marvoke.Content;
+
+/// <summary>
+/// The breaking effect of a bottle: its children (the shards) fly apart, spin, fall and fade, and the
+/// whole effect removes itself after <see cref="Lifetime"/> seconds. Purely visual: the shards have
+/// no colliders, and their randomness is their own so the game's random numbers stay untouched.
+/// </summary>
+public sealed class ShardBurst : Component
+{
+    public const float Lifetime = 2.5f;
+
+    public float Speed = 4.5f;
+
+    private readonly List<(Transform Shard, Vector3 Velocity, Vector3 Spin, MeshRenderer? Renderer, Color Color)> _shards = [];
+    private float _age;
+
+    protected internal override void OnCopied(Component source)
+    {
+        _shards.Clear();
+        _age = 0;
+    }
+
+    protected internal override void Start()
+    {
+        var p = Transform.Position;
+        var random = new GameRandom(unchecked((int)(p.X * 7919f) ^ (int)(p.Y * 104729f)));
+        foreach (var child in Transform.Children)
+        {
+            var v = new Vector3(random.Range(-1f, 1f) * Speed, random.Range(0.6f, 1.4f) * Speed, random.Range(-0.5f, 0.5f));
+            var spin = new Vector3(random.Range(-720f, 720f), random.Range(-720f, 720f), random.Range(-720f, 720f));
+            var renderer = child.GameObject.GetComponent<MeshRenderer>();
+            var color = renderer?.Material.Color ?? Color.White;
+            _shards.Add((child, v, spin, renderer, color));
+        }
+        GetComponent<AudioSource>()?.Play();
+    }
+
+    protected internal override void Update()
+    {
+        float dt = Engine.Time.DeltaTime;
+        _age += dt;
+        if (_age >= Lifetime)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        float fade = 1f - _age / Lifetime;
+        for (int i = 0; i < _shards.Count; i++)
+        {
+            var (shard, v, spin, renderer, color) = _shards[i];
+            if (!shard.IsSet()) continue;
+            v += new Vector3(0, -9.81f * dt, 0);
+            shard.LocalPosition += v * dt;
+            shard.Rotate(spin * dt);
+            _shards[i] = (shard, v, spin, renderer, color);
+            if (renderer is not null) renderer.Material.Color = Color.FromArgb((int)(color.A * fade), color);
+        }
+    }
+}
