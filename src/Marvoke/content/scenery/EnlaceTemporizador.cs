@@ -1,0 +1,30 @@
+using Marvoke.Game;
+using Marvoke.Platform;
+
+namespace Marvoke.Content;
+
+/// <summary>Gives the <see cref="Temporizador"/> on its object the level object named
+/// <see cref="Objetivo"/>, looked up once the whole scene is built (the object may start inactive).</summary>
+public sealed class EnlaceTemporizador : Component
+{
+    public string Objetivo = "";
+
+    protected internal override void Awake()
+    {
+        var timer = GetComponent<Temporizador>();
+        if (timer is null || timer.Generadores.IsSet() || Objetivo.Length == 0) return;
+        foreach (var go in Engine.Objects)
+        {
+            if (!go.IsAlive || go.Name != Objetivo) continue;
+            // Switching off its own object or an ancestor would end the timer's cycle for good.
+            if (Transform.IsChildOf(go.Transform))
+            {
+                Engine.Log.Line($"Timer \"{Name}\" cannot switch \"{Objetivo}\": it holds the timer itself.");
+                return;
+            }
+            timer.Generadores = go;
+            return;
+        }
+        Engine.Log.Line($"Timer \"{Name}\" found no object named \"{Objetivo}\" to switch.");
+    }
+}
