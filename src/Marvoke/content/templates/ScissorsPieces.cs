@@ -35,15 +35,7 @@ public static class ScissorsPieces
             c.IsTrigger = true;
             c.Size = new Vector3(Size.X, Size.Y, 1f);
         });
-        piece.AddComponent<Animator>(a =>
-        {
-            a.AddState(AnimatorState.Still("Abierta"));
-            a.AddState(new AnimatorState("Cerrando", 0.15f, loop: false,
-                static (_, k) => AnimationPose.Turn(new Vector3(0, 0, 22f * k))) { Target = "HojaB" });
-            a.AddTransition(null, "Cerrando", "Estados", 1);
-            a.AddTransition(null, "Abierta", "Estados", 0);
-        });
-        piece.AddComponent<ActivaTijeras>();
+        ScissorsRig.Equip(piece, movingBlade: "HojaB");
         piece.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth("swish"));
         EditorTemplates.RotationHandle(piece, new Vector2(-0.55f, 0));
         return piece;
