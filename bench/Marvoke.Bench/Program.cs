@@ -5,6 +5,7 @@ using Marvoke.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
+    ["render"] = RenderBench.Run,
 };
 
 if (args.Length > 0 && !benchmarks.ContainsKey(args[0]))

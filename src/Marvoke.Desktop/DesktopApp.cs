@@ -1,5 +1,6 @@
 using Marvoke.Content;
 using Marvoke.Platform;
+using Marvoke.Platform.Rendering;
 using Marvoke.Platform.Services;
 using Raylib_cs;
 
@@ -74,7 +75,7 @@ internal static class DesktopApp
             Input = new RaylibInput(),
         });
         using var fonts = new FontSet(log);
-        using var renderer = new SceneRenderer(fonts, new TruePoses());
+        using var renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
         using var audio = RaylibAudio.Open(log);
         audio?.Attach(engine);
         var canvas = new CanvasDrawer(fonts);
@@ -88,7 +89,6 @@ internal static class DesktopApp
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             renderer.Render(engine, w, h);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             renderer.Present(w, h);
             canvas.Draw(engine, w, h);
             if (capture && frame + 1 == options.Frames) captureError = Capture(options.Screenshot!);

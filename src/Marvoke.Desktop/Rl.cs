@@ -21,7 +21,4 @@ internal static class Rl
         => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alphaFactor, 0, 255));
 
     public static Vector3 Rgb(DrawingColor c, float intensity = 1f) => new Vector3(c.R, c.G, c.B) / 255f * intensity;
-
-    public static Matrix4x4 WorldMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
-        => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 }

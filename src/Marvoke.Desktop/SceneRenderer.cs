@@ -20,15 +20,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuAssets _assets = new();
     private readonly LitShader _shader = new();
     private readonly FontSet _fonts;
-    private readonly IPoseSource _poses;
+    private readonly PoseInterpolator _poses;
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> _opaque = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> _clear = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<(TextMesh Text, Matrix4x4 World)> _texts = [];
     private RenderTexture2D _target;
+    private Engine? _engine;
     private int _targetWidth, _targetHeight;
 
-    public SceneRenderer(FontSet fonts, IPoseSource poses)
+    public SceneRenderer(FontSet fonts, PoseInterpolator poses)
     {
         _fonts = fonts;
         _poses = poses;
@@ -38,44 +39,60 @@ internal sealed class SceneRenderer : IDisposable
     public int TargetWidth => _targetWidth;
     public int TargetHeight => _targetHeight;
 
-    /// <summary>Draws the scene into the target. Call outside BeginDrawing/EndDrawing's 2D work.</summary>
+    /// <summary>True when the target has the window's own size: the scene is then drawn straight into
+    /// the window, which saves software OpenGL a full-screen copy.</summary>
+    public bool Direct { get; private set; }
+
+    /// <summary>Draws the scene into the target. Call before BeginDrawing; when <see cref="Direct"/>,
+    /// call <see cref="Present"/> after BeginDrawing instead, which then draws the scene itself.</summary>
     public void Render(Engine engine, int windowWidth, int windowHeight)
     {
-        EnsureTarget(RenderSettings.For(engine).TargetSize.Height, windowWidth, windowHeight);
-        _poses.BeginFrame(engine);
-        var camera = GameCamera.Main(engine);
-
+        int height = RenderSettings.For(engine).TargetSize.Height;
+        Direct = height == windowHeight && windowHeight > 0;
+        _poses.BeginFrame();
+        _engine = engine;
+        if (Direct) return;
+        EnsureTarget(height, windowWidth, windowHeight);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(camera is null ? Color.Black : Rl.Color(camera.BackgroundColor));
-        if (camera is not null)
-        {
-            Collect(engine, camera);
-            var cam = ToRaylib(camera, _poses.WorldMatrix(camera.Transform));
-            Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-            Raylib.BeginMode3D(cam);
-            SetLight(engine, cam.Position);
-            foreach (var (r, world, _) in _opaque) DrawMesh(r, world);
-            if (_clear.Count > 0)
-            {
-                _clear.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-                foreach (var (r, world, _) in _clear) DrawMesh(r, world);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableDepthMask();
-            }
-            foreach (var line in _lines) DrawLine(line);
-            foreach (var (text, world) in _texts) TextMeshDrawer.Draw(text, world, _fonts.Font);
-            Raylib.EndMode3D();
-        }
+        DrawScene(engine);
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Scales the target over the whole window.</summary>
+    /// <summary>Scales the target over the whole window, or draws the scene there directly.</summary>
     public void Present(int windowWidth, int windowHeight)
     {
+        if (Direct)
+        {
+            if (_engine is not null) DrawScene(_engine);
+            return;
+        }
         var src = new Rectangle(0, 0, _targetWidth, -_targetHeight);
         Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
+    }
+
+    private void DrawScene(Engine engine)
+    {
+        var camera = GameCamera.Main(engine);
+        Raylib.ClearBackground(camera is null ? Color.Black : Rl.Color(camera.BackgroundColor));
+        if (camera is null) return;
+        Collect(engine, camera);
+        var cam = ToRaylib(camera, _poses.WorldMatrix(camera.Transform));
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(cam);
+        SetLight(engine, cam.Position);
+        foreach (var (r, world, _) in _opaque) DrawMesh(r, world);
+        if (_clear.Count > 0)
+        {
+            _clear.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (r, world, _) in _clear) DrawMesh(r, world);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        foreach (var line in _lines) DrawLine(line);
+        foreach (var (text, world) in _texts) TextMeshDrawer.Draw(text, world, _fonts.Font);
+        Raylib.EndMode3D();
     }
 
     private void EnsureTarget(int height, int windowWidth, int windowHeight)
