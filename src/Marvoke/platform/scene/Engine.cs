@@ -19,8 +19,8 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The component engine. One call to <see cref="Frame"/> runs a whole frame in this order:
-/// input is sampled → pending start calls → fixed physics steps, each followed by its trigger and
-/// collision callbacks → per-frame calls → delayed routines whose wait has elapsed → late per-frame
+/// input is sampled (the user interface reacts, <see cref="AfterInput"/>) → pending start calls → fixed
+/// physics steps, each followed by its trigger and collision callbacks → per-frame calls → delayed routines whose wait has elapsed → late per-frame
 /// calls → the front end draws (<see cref="BeforeRender"/>) → requested destroys → a requested scene
 /// load. The order among components within one phase is creation order, but no game rule may rely on it.
 /// </summary>
@@ -67,6 +67,9 @@ public sealed class Engine
     public ILog Log { get; }
     public bool RethrowErrors { get; }
 
+    /// <summary>Called once per frame right after input is sampled: the user interface reacts here.</summary>
+    public event Action? AfterInput;
+
     /// <summary>Called once per frame after the late per-frame calls: the front end draws here.</summary>
     public event Action? BeforeRender;
 
@@ -84,6 +87,7 @@ public sealed class Engine
         Time.FrameCount++;
 
         Input.Sample();
+        AfterInput?.Invoke();
         RunStarts();
 
         _accumulator += deltaTime;
