@@ -1,0 +1,143 @@
+namespace Marvoke.Platform.UI;
+
+/// <summary>
+/// A one-line text entry. A press on it focuses it with the caret at the end; a press anywhere else,
+/// Enter or Escape ends the editing and sends <see cref="OnEndEdit"/>. While focused it takes the
+/// typed text (control characters dropped) and Backspace, Delete, Left, Right, Home and End. Its
+/// <see cref="TextComponent"/> shows the value from the moment it changes, before the frame's
+/// per-frame calls; <see cref="Placeholder"/> is shown only while the value is empty. Keys act
+/// once per press. Losing its object or being disabled drops the focus without an end-edit.
+/// </summary>
+public sealed class InputField : Component
+{
+    private readonly List<object?> _valueChangedListeners = [];
+    private readonly List<object?> _endEditListeners = [];
+    private UiTextEvent? _onValueChanged;
+    private UiTextEvent? _onEndEdit;
+    private string _value = "";
+    private int _caret;
+    private int _characterLimit;
+
+    public Text? TextComponent { get; set; }
+    public Graphic? Placeholder { get; set; }
+    public bool Interactable { get; set; } = true;
+    public bool IsFocused { get; private set; }
+
+    /// <summary>Runs with the new value after every change, typed or set.</summary>
+    public UiTextEvent OnValueChanged => _onValueChanged ??= new UiTextEvent(this, _valueChangedListeners);
+
+    /// <summary>Runs with the value when the editing ends.</summary>
+    public UiTextEvent OnEndEdit => _onEndEdit ??= new UiTextEvent(this, _endEditListeners);
+
+    /// <summary>Longest value in characters; 0 for no limit. Lowering it cuts the value.</summary>
+    public int CharacterLimit
+    {
+        get => _characterLimit;
+        set
+        {
+            _characterLimit = Math.Max(0, value);
+            Value = _value;
+        }
+    }
+
+    /// <summary>The value, cut to the character limit.</summary>
+    public string Value
+    {
+        get => _value;
+        set => SetValue(value ?? "");
+    }
+
+    /// <summary>The same as <see cref="Value"/>, under the name the game's components use.</summary>
+    public string text
+    {
+        get => Value;
+        set => Value = value;
+    }
+
+    /// <summary>Where typing goes: 0 before the first character, the length after the last.</summary>
+    public int CaretPosition
+    {
+        get => _caret;
+        set => _caret = Math.Clamp(value, 0, _value.Length);
+    }
+
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled;
+
+    public void Focus()
+    {
+        if (!IsInteractable() || IsFocused) return;
+        EventSystem.Of(Engine).SetFocus(this);
+        IsFocused = true;
+        _caret = _value.Length;
+    }
+
+    /// <summary>Ends the editing and sends <see cref="OnEndEdit"/>; nothing when not focused.</summary>
+    public void EndEdit()
+    {
+        if (!IsFocused) return;
+        IsFocused = false;
+        EventSystem.Of(Engine).ClearFocus(this);
+        OnEndEdit.Invoke(_value);
+    }
+
+    internal void HandleKeyboard(Input input)
+    {
+        var before = _value;
+        foreach (var ch in input.InputString)
+        {
+            if (char.IsControl(ch)) continue;
+            if (_characterLimit > 0 && _value.Length >= _characterLimit) break;
+            _value = _value.Insert(_caret, ch.ToString());
+            _caret++;
+        }
+        if (input.GetKeyDown(Key.Backspace) && _caret > 0)
+        {
+            _value = _value.Remove(_caret - 1, 1);
+            _caret--;
+        }
+        if (input.GetKeyDown(Key.Delete) && _caret < _value.Length) _value = _value.Remove(_caret, 1);
+        if (input.GetKeyDown(Key.Left)) _caret = Math.Max(0, _caret - 1);
+        if (input.GetKeyDown(Key.Right)) _caret = Math.Min(_value.Length, _caret + 1);
+        if (input.GetKeyDown(Key.Home)) _caret = 0;
+        if (input.GetKeyDown(Key.End)) _caret = _value.Length;
+        if (_value != before) Changed();
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) EndEdit();
+    }
+
+    protected internal override void Awake() => Show();
+
+    protected internal override void OnDisable()
+    {
+        if (!IsFocused) return;
+        IsFocused = false;
+        EventSystem.Of(Engine).ClearFocus(this);
+    }
+
+    protected internal override void OnCopied(Component source)
+    {
+        _onValueChanged = null;
+        _onEndEdit = null;
+        IsFocused = false;
+    }
+
+    private void SetValue(string value)
+    {
+        if (_characterLimit > 0 && value.Length > _characterLimit) value = value[.._characterLimit];
+        if (value == _value) { Show(); return; }
+        _value = value;
+        _caret = Math.Min(_caret, _value.Length);
+        Changed();
+    }
+
+    private void Changed()
+    {
+        Show();
+        OnValueChanged.Invoke(_value);
+    }
+
+    private void Show()
+    {
+        if (TextComponent.IsSet()) TextComponent!.Value = _value;
+        if (Placeholder.IsSet()) Placeholder!.Enabled = _value.Length == 0;
+    }
+}
