@@ -19,10 +19,11 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The component engine. One call to <see cref="Frame"/> runs a whole frame in this order:
-/// input is sampled (the user interface reacts, <see cref="AfterInput"/>) → pending start calls → fixed
-/// physics steps, each followed by its trigger and collision callbacks → per-frame calls → delayed routines whose wait has elapsed → late per-frame
-/// calls → the front end draws (<see cref="BeforeRender"/>) → requested destroys → a requested scene
-/// load. The order among components within one phase is creation order, but no game rule may rely on it.
+/// input is sampled (the user interface reacts, <see cref="AfterInput"/>) → pending start calls →
+/// fixed physics steps, each followed by its trigger and collision callbacks → per-frame calls →
+/// delayed routines whose wait has elapsed → late per-frame calls → the front end draws
+/// (<see cref="BeforeRender"/>) → requested destroys → a requested scene load. The order among
+/// components within one phase is creation order, but no game rule may rely on it.
 /// </summary>
 public sealed class Engine
 {
