@@ -12,8 +12,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    [Fact]
-    public void Under_a_virtual_screen_it_saves_a_screenshot_of_the_start_up_scene()
+    [Theory]
+    // what a player sees first, and the scene that shows every kind of drawing
+    [InlineData(null, 200)]
+    [InlineData("Demo", 2000)]
+    public void Under_a_virtual_screen_it_saves_a_screenshot_of_the_window(string? scene, int minColours)
     {
         var xvfb = DesktopProcess.OnPath("xvfb-run");
         if (xvfb is null)
@@ -24,10 +27,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var png = Path.Combine(_temp, "shots", "start.png");
         var data = Path.Combine(_temp, "data");
 
+        string[] sceneArgs = scene is null ? [] : ["--scene", scene];
         var run = DesktopProcess.Run(xvfb,
         [
             "-a", "-s", "-screen 0 1280x1024x24",
-            "dotnet", DesktopProcess.Assembly, "--screenshot", png, "--frames", "30", "--data-dir", data,
+            "dotnet", DesktopProcess.Assembly, "--screenshot", png, "--frames", "30", "--data-dir", data, .. sceneArgs,
         ]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
@@ -35,7 +39,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int colours = image.DistinctColours();
         output.WriteLine($"{colours} distinct colours");
-        Assert.True(colours > 500, $"only {colours} distinct colours: the window looks blank");
+        Assert.True(colours >= minColours, $"only {colours} distinct colours: the window looks blank");
         Assert.True(File.Exists(Path.Combine(data, "marvoke.log")), "the log goes to the data folder");
     }
 

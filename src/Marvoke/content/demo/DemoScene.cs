@@ -3,6 +3,7 @@ using System.Numerics;
 using Marvoke.Platform;
 using Marvoke.Platform.Audio;
 using Marvoke.Platform.Rendering;
+using Marvoke.Platform.UI;
 using GameCamera = Marvoke.Platform.Rendering.Camera;
 
 namespace Marvoke.Content.Demo;
@@ -101,8 +102,61 @@ public static class DemoScene
         });
 
         var speaker = Node(engine, "Speaker", Vector3.Zero);
-        speaker.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth("click"));
+        var click = speaker.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth("click"));
+        BuildCanvas(engine, click);
     }
+
+    /// <summary>The interface: the four languages' word for play, an accented sentence, a button that
+    /// counts its clicks, a text field and a short scrolling list.</summary>
+    private static void BuildCanvas(Engine engine, AudioSource click)
+    {
+        var canvas = UiBuilder.Canvas(engine, "Canvas").GameObject;
+        var ink = new Rgba(0.16f, 0.2f, 0.28f);
+        var card = UiBuilder.Panel(canvas, "Card", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(300, 250), new Rgba(1, 1, 1, 0.92f), 18);
+        string[] words = ["Play", "Jugar", "Jogar", "Играть"];
+        Rgba[] tiles = [Rgba.FromHex("#5CC98A"), Rgba.FromHex("#F2B84B"), Rgba.FromHex("#6FA8F5"), Rgba.FromHex("#E9767A")];
+        for (int i = 0; i < words.Length; i++)
+        {
+            var tile = UiBuilder.Button(card.GameObject, words[i], UiAnchor.TopLeft, new Vector2(16 + (i % 2) * 138, -16 - (i / 2) * 62),
+                new Vector2(130, 52), tiles[i], label: words[i], cornerRadius: 14, sprite: i == 0 ? PlaySprite() : null);
+            var label = tile.GameObject.GetComponentInChildren<Text>()!;
+            label.Color = Rgba.White;
+            label.FontSize = 26;
+            label.Bold = true;
+            if (i == 3) tile.Interactable = false;
+        }
+        var counter = UiBuilder.Button(card.GameObject, "Counter", UiAnchor.TopLeft, new Vector2(16, -148), new Vector2(268, 44),
+            Rgba.FromHex("#3D4B63"), label: "Press me", cornerRadius: 22);
+        counter.GameObject.GetComponentInChildren<Text>()!.Color = Rgba.White;
+        var count = UiBuilder.Label(card.GameObject, "Count", "", UiAnchor.TopLeft, new Vector2(16, -200), new Vector2(268, 36), 24, ink);
+        counter.GameObject.AddComponent<DemoClickCounter>(c =>
+        {
+            c.Label = count;
+            c.Sound = click;
+        });
+
+        UiBuilder.Label(canvas, "Sentence", Texts[5], UiAnchor.Bottom, new Vector2(0, 24), new Vector2(1100, 70), 26, ink);
+        UiBuilder.InputField(canvas, "Name", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(300, 48), "Your name", 16);
+
+        var list = UiBuilder.ScrollView(canvas, "List", UiAnchor.TopRight, new Vector2(-24, -88), new Vector2(300, 150),
+            new Vector2(300, 8 * 40), horizontal: false, vertical: true);
+        var back = list.GetComponent<Image>()!;
+        back.Color = new Rgba(1, 1, 1, 0.55f);
+        back.CornerRadius = 12;
+        var content = list.Content!.GameObject;
+        for (int i = 0; i < 8; i++)
+        {
+            var row = UiBuilder.Panel(content, "Row " + i, UiAnchor.TopLeft, new Vector2(8, -4 - i * 40), new Vector2(284, 34),
+                i % 2 == 0 ? new Rgba(0.93f, 0.95f, 0.98f) : new Rgba(0.86f, 0.9f, 0.96f), 8);
+            UiBuilder.Label(row.GameObject, "Text", $"{i + 1}. Zoz", UiAnchor.Left, new Vector2(12, 0), new Vector2(260, 30), 20, ink, TextAnchor.MiddleLeft);
+        }
+    }
+
+    /// <summary>A green tile with a white play triangle, drawn from shapes.</summary>
+    private static Sprite PlaySprite()
+        => new Sprite("Play")
+            .Add(SpriteShape.RoundedRectangle(new Vector2(0, 0), new Vector2(1, 1), 0.25f, Rgba.White))
+            .Add(SpriteShape.Triangle(new Vector2(0.08f, 0.3f), new Vector2(0.08f, 0.7f), new Vector2(0.2f, 0.5f), new Rgba(1, 1, 1, 0.9f) * Rgba.FromHex("#2E8A57")));
 
     private static GameObject Node(Engine engine, string name, Vector3 position)
     {
