@@ -1,12 +1,24 @@
+using System.Globalization;
 using Marvoke.Content.Demo;
+using Marvoke.Game;
 using Marvoke.Platform;
 
 namespace Marvoke.Content;
 
-/// <summary>The scenes the game ships, in build order.</summary>
+/// <summary>The scenes the game ships, in build order: the start-up scene, the level map "Menu", the
+/// levels "0" to "60", and the drawing demonstration "Demo".</summary>
 public static class GameScenes
 {
-    /// <summary>Build index 0 is the start-up scene. Until the game's own scenes are registered here the
-    /// start-up scene is the demonstration of the platform's drawing.</summary>
-    public static SceneRegistry CreateRegistry() => new SceneRegistry().Add(DemoScene.Name, DemoScene.Build);
+    public static SceneRegistry CreateRegistry()
+    {
+        var registry = new SceneRegistry()
+            .Add(StartupScene.Name, StartupScene.Build)
+            .Add(MenuScene.Name, MenuScene.Build);
+        for (int n = 0; n <= LevelInventory.LastLevel; n++)
+        {
+            int level = n;
+            registry.Add(level.ToString(CultureInfo.InvariantCulture), engine => LevelScene.Build(engine, level));
+        }
+        return registry.Add(DemoScene.Name, DemoScene.Build);
+    }
 }

@@ -174,9 +174,9 @@ public static class LevelFileReader
             SceneryKind? kind = null;
             if (template is not null)
             {
-                kind = SceneryKinds.Find(template);
+                kind = SceneryFactory.Find(template);
                 if (kind is null)
-                    Fail(at + ".template", $"\"{template}\" is not a scenery template (known: {string.Join(", ", SceneryKinds.All.Select(k => k.Name))})");
+                    Fail(at + ".template", $"\"{template}\" is not a scenery template (known: {string.Join(", ", SceneryKinds.All.Concat(LabScenery.Kinds).Select(k => k.Name))})");
             }
             var name = Text(o, at, "name", required: false);
             if (name is { Length: 0 }) Fail(at + ".name", "must not be empty");

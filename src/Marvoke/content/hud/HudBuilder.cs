@@ -1,0 +1,299 @@
+using System.Globalization;
+using System.Numerics;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.UI;
+
+namespace Marvoke.Content;
+
+/// <summary>
+/// The heads-up display of a level (1280 × 720 canvas units). Piece buttons fill the bottom bar, the
+/// tools sit at the top left and Play/Stop at the top right; the level camera keeps the room between
+/// the two bands, so a touch on a button, which also reaches the scene behind it, lands on the floor
+/// or the wall and never on a piece. Objects the controller refers to are named after its fields,
+/// buttons after the handler they run.
+/// </summary>
+public static class HudBuilder
+{
+    /// <summary>Height of the bottom bar of piece buttons.</summary>
+    public const float BottomBand = 104;
+    /// <summary>Height of the top band of tools, Play and Stop.</summary>
+    public const float TopBand = 84;
+    public const float PieceTile = 88;
+    public const float ToolSize = 60;
+
+    private static readonly Rgba Card = new(1, 1, 1, 0.97f);
+    private static readonly Rgba Bar = new(1, 1, 1, 0.55f);
+    private static readonly Rgba Dim = new(0.05f, 0.07f, 0.12f, 0.45f);
+    private static readonly Rgba Tool = new(0.27f, 0.42f, 0.62f);
+    private static readonly Rgba Go = new(0.2f, 0.72f, 0.34f);
+    private static readonly Rgba Halt = new(0.86f, 0.24f, 0.22f);
+    private static readonly Rgba Ink = new(0.16f, 0.18f, 0.22f);
+    private static readonly Rgba Badge = new(0.95f, 0.35f, 0.2f);
+
+    /// <summary>The help text of each piece kind.</summary>
+    public static string HelpKey(PieceKind kind) => kind switch
+    {
+        PieceKind.Cubo1 => "Expl1",
+        PieceKind.CuboSEG or PieceKind.CuboSEG2 => "Expl2",
+        PieceKind.Globo or PieceKind.CuboGOMA => "Expl3",
+        PieceKind.Lanzadera => "Expl4",
+        PieceKind.Lanzadera2 => "Expl5",
+        PieceKind.Lanzadera3 or PieceKind.Lanzadera1 => "Expl6",
+        PieceKind.Cubo2 => "Expl7",
+        PieceKind.Correa2 => "Expl8",
+        PieceKind.Correa => "Expl9",
+        PieceKind.Pipe => "Expl10",
+        PieceKind.Pipe2 => "Expl11",
+        PieceKind.Tijeras => "Expl12",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
+    /// <summary>Builds the display of level <paramref name="level"/> whose buttons run
+    /// <paramref name="inicio"/>'s handlers.</summary>
+    public static GameObject Build(Engine engine, INICIO inicio, int level)
+    {
+        var canvas = UiBuilder.Canvas(engine, "HUD").GameObject;
+        Bands(canvas);
+        PieceBar(canvas, inicio);
+        Tools(canvas, inicio);
+        PlayStop(canvas, inicio);
+        LevelLabel(canvas, level);
+        ConfigView(canvas);
+        Hints(canvas);
+        HelpPanel(canvas, inicio, level);
+        LeaveQuestion(canvas, inicio);
+        ClearedPanel(canvas, inicio);
+        return canvas;
+    }
+
+    private static void Bands(GameObject canvas)
+    {
+        var bottom = UiBuilder.Panel(canvas, "BarraInferior", UiAnchor.Bottom, Vector2.Zero, new Vector2(0, BottomBand), Bar);
+        StretchX(bottom.RectTransform);
+        bottom.RaycastTarget = false;
+        var top = UiBuilder.Panel(canvas, "BarraSuperior", UiAnchor.Top, Vector2.Zero, new Vector2(0, TopBand), Bar.WithAlpha(0.35f));
+        StretchX(top.RectTransform);
+        top.RaycastTarget = false;
+    }
+
+    private static void StretchX(RectTransform rt)
+    {
+        rt.AnchorMin = rt.AnchorMin with { X = 0 };
+        rt.AnchorMax = rt.AnchorMax with { X = 1 };
+    }
+
+    /// <summary>One rounded tile per piece kind with its icon and count; hidden tiles close up.</summary>
+    private static void PieceBar(GameObject canvas, INICIO inicio)
+    {
+        var bar = UiBuilder.Element(canvas, "Piezas", UiAnchor.Bottom, new Vector2(0, (BottomBand - PieceTile) / 2), new Vector2(1240, PieceTile));
+        bar.GameObject.AddComponent<StackLayout>(s =>
+        {
+            s.Axis = LayoutAxis.Horizontal;
+            s.Spacing = 12;
+            s.CenterContent = true;
+        });
+        foreach (var kind in PieceKinds.All)
+        {
+            var info = PieceKinds.Info(kind);
+            var button = UiBuilder.Button(bar.GameObject, info.ButtonField, UiAnchor.Left, Vector2.Zero, new Vector2(PieceTile), Card, cornerRadius: 16);
+            button.OnClick.AddListener(inicio, info.Handler);
+            Icon(button.GameObject, "Icono", Icons.Piece(kind), 8);
+            var badge = UiBuilder.Panel(button.GameObject, "Cuenta", UiAnchor.TopRight, new Vector2(6, 6), new Vector2(32, 32), Badge, 16);
+            badge.RaycastTarget = false;
+            var count = UiBuilder.Label(badge.GameObject, info.CountLabel, "0", UiAnchor.Center, Vector2.Zero, new Vector2(32, 32), 20, Rgba.White);
+            count.Bold = true;
+            count.GameObject.AddComponent<CountBadge>();
+        }
+    }
+
+    /// <summary>Leave, help, tools, erase and quality, left to right at the top left.</summary>
+    private static void Tools(GameObject canvas, INICIO inicio)
+    {
+        float x = 16;
+        var y = -(TopBand - ToolSize) / 2;
+        ToolButton(canvas, inicio, "ExitLevel", "ExitLevel", Icons.Door, new Vector2(x, y));
+        x += ToolSize + 12;
+        ToolButton(canvas, inicio, "Help", "Help", Icons.Question, new Vector2(x, y));
+        x += ToolSize + 12;
+        ToolButton(canvas, inicio, "CONFIG", "CONFIG", Icons.Wrench, new Vector2(x, y));
+        x += ToolSize + 12;
+        var erase = ToolButton(canvas, inicio, "Borra", "Borra", null, new Vector2(x, y));
+        Icon(erase, "Lapiz", Icons.Pencil, 6);
+        Icon(erase, "Goma", Icons.Eraser, 6).SetActive(false);
+        x += ToolSize + 12;
+        ToolButton(canvas, inicio, "HDon", "HDs", Icons.HighQuality, new Vector2(x, y));
+        ToolButton(canvas, inicio, "HDoff", "HDs", Icons.LowQuality, new Vector2(x, y)).SetActive(false);
+    }
+
+    private static GameObject ToolButton(GameObject parent, INICIO inicio, string name, string handler, Sprite? icon, Vector2 at)
+    {
+        var button = UiBuilder.Button(parent, name, UiAnchor.TopLeft, at, new Vector2(ToolSize), Tool, cornerRadius: 14);
+        button.OnClick.AddListener(inicio, handler);
+        if (icon is not null) Icon(button.GameObject, "Icono", icon, 8);
+        return button.GameObject;
+    }
+
+    private static void PlayStop(GameObject canvas, INICIO inicio)
+    {
+        var at = new Vector2(-16, -(TopBand - 64) / 2);
+        var play = UiBuilder.Button(canvas, "PLAY", UiAnchor.TopRight, at, new Vector2(120, 64), Go, cornerRadius: 18);
+        play.OnClick.AddListener(inicio, "PLAY");
+        Icon(play.GameObject, "Icono", Icons.Play, 4, square: true);
+        var stop = UiBuilder.Button(canvas, "STOP", UiAnchor.TopRight, at, new Vector2(120, 64), Halt, cornerRadius: 18);
+        stop.OnClick.AddListener(inicio, "STOP");
+        Icon(stop.GameObject, "Icono", Icons.Stop, 4, square: true);
+        stop.GameObject.SetActive(false);
+    }
+
+    private static void LevelLabel(GameObject canvas, int level)
+    {
+        var word = ScreenTitles.Lookup("NV", INICIO.Idioma) ?? "";
+        var label = UiBuilder.Label(canvas, "NivelTexto", $"{word} {level.ToString(CultureInfo.InvariantCulture)}".Trim(),
+            UiAnchor.Top, new Vector2(0, -(TopBand - 44) / 2), new Vector2(300, 44), 30, Ink);
+        label.Bold = true;
+    }
+
+    /// <summary>"CAMconfig": an orange frame round the screen while the tools are open.</summary>
+    private static void ConfigView(GameObject canvas)
+    {
+        var view = UiBuilder.Stretch(canvas, "CAMconfig").GameObject;
+        var orange = Rgba.From(Look.Handle).WithAlpha(0.9f);
+        foreach (var (name, anchor, size) in new[]
+        {
+            ("Borde", UiAnchor.Top, new Vector2(0, 6)),
+            ("Borde", UiAnchor.Bottom, new Vector2(0, 6)),
+        })
+        {
+            var edge = UiBuilder.Panel(view, name, anchor, Vector2.Zero, size, orange);
+            StretchX(edge.RectTransform);
+            edge.RaycastTarget = false;
+        }
+        foreach (var anchor in new[] { UiAnchor.Left, UiAnchor.Right })
+        {
+            var edge = UiBuilder.Panel(view, "Borde", anchor, Vector2.Zero, new Vector2(6, 0), orange);
+            edge.RectTransform.AnchorMin = edge.RectTransform.AnchorMin with { Y = 0 };
+            edge.RectTransform.AnchorMax = edge.RectTransform.AnchorMax with { Y = 1 };
+            edge.RaycastTarget = false;
+        }
+        view.SetActive(false);
+    }
+
+    /// <summary>The tutorial hints "TUTOs0" to "TUTOs5": speech bubbles next to what they ask for.
+    /// They catch no touches, so the button under one still works.</summary>
+    private static void Hints(GameObject canvas)
+    {
+        Hint(canvas, "TUTOs0", "MSG1", UiAnchor.Bottom, new Vector2(0, BottomBand + 12), new Vector2(560, 64));
+        Hint(canvas, "TUTOs1", "MSG2", UiAnchor.Top, new Vector2(0, -TopBand - 8), new Vector2(640, 64));
+        Hint(canvas, "TUTOs2", "MSG3", UiAnchor.TopRight, new Vector2(-150, -(TopBand - 56) / 2), new Vector2(330, 56));
+        var underTools = new Vector2(16, -TopBand - 8);
+        Hint(canvas, "TUTOs3", "MSG4", UiAnchor.TopLeft, underTools, new Vector2(420, 56));
+        Hint(canvas, "TUTOs4", "MSG5", UiAnchor.TopLeft, underTools, new Vector2(520, 80));
+        Hint(canvas, "TUTOs5", "MSG6", UiAnchor.TopLeft, underTools, new Vector2(560, 80));
+    }
+
+    private static void Hint(GameObject canvas, string name, string key, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var bubble = UiBuilder.Panel(canvas, name, anchor, at, size, new Rgba(1f, 0.97f, 0.8f, 0.96f), 14);
+        bubble.RaycastTarget = false;
+        var text = UiBuilder.Label(bubble.GameObject, key, Catalogue(key), UiAnchor.Center, Vector2.Zero, Vector2.Zero, 21, Ink);
+        text.RectTransform.Stretch(10);
+        bubble.GameObject.SetActive(false);
+    }
+
+    /// <summary>"AyudaPiezas": one entry per piece kind the level gives (each named like the kind's
+    /// button), with its icon and help text.</summary>
+    private static void HelpPanel(GameObject canvas, INICIO inicio, int level)
+    {
+        var panel = UiBuilder.Stretch(canvas, "AyudaPiezas").GameObject;
+        panel.AddComponent<Image>(i => i.Color = Dim);
+        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.Bottom, new Vector2(0, BottomBand + 6), new Vector2(1120, 720 - BottomBand - TopBand + 40), Card, 24);
+        var title = UiBuilder.Label(card.GameObject, "Prop", Catalogue("Prop"), UiAnchor.Top, new Vector2(0, -12), new Vector2(600, 44), 32, Ink);
+        title.Bold = true;
+
+        var kinds = PieceKinds.All.Where(k => level is < 0 or > LevelInventory.LastLevel || LevelInventory.Count(level, k) > 0).ToList();
+        const int columns = 4;
+        var cell = new Vector2(268, 150);
+        int rows = (kinds.Count + columns - 1) / columns;
+        for (int i = 0; i < PieceKinds.All.Count; i++)
+        {
+            var kind = PieceKinds.All[i];
+            int slot = kinds.IndexOf(kind);
+            int row = slot / columns, col = slot % columns;
+            int inRow = Math.Min(columns, kinds.Count - row * columns);
+            var at = slot < 0 ? Vector2.Zero : new Vector2((col - (inRow - 1) / 2f) * cell.X, -70 - row * cell.Y - (rows == 1 ? 60 : 0));
+            var entry = UiBuilder.Element(card.GameObject, PieceKinds.Info(kind).ButtonField, UiAnchor.Top, at, cell - new Vector2(12, 12)).GameObject;
+            Icon(entry, "Icono", Icons.Piece(kind), 0, square: true, size: 64, anchor: UiAnchor.Top);
+            var text = UiBuilder.Label(entry, HelpKey(kind), Catalogue(HelpKey(kind)), UiAnchor.Bottom, Vector2.Zero, new Vector2(cell.X - 16, cell.Y - 80), 17, Ink);
+            text.Alignment = TextAnchor.UpperCenter;
+            entry.SetActive(slot >= 0);
+        }
+
+        // In the top band, where a touch that also reaches the scene finds no piece.
+        var close = UiBuilder.Button(panel, "CierraHelp", UiAnchor.TopRight, new Vector2(-16, -(TopBand - ToolSize) / 2), new Vector2(ToolSize), Halt, cornerRadius: 14);
+        close.OnClick.AddListener(inicio, "CierraHelp");
+        Icon(close.GameObject, "Icono", Icons.Cross, 8);
+        panel.SetActive(false);
+    }
+
+    /// <summary>"ExCam": the leave-level question, in the top band: yes ("ok") goes to the map, no
+    /// ("ko") closes it.</summary>
+    private static void LeaveQuestion(GameObject canvas, INICIO inicio)
+    {
+        var panel = UiBuilder.Stretch(canvas, "ExCam").GameObject;
+        panel.AddComponent<Image>(i => i.Color = Dim);
+        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.TopLeft, new Vector2(8, -4), new Vector2(330, TopBand - 8), Card, 18);
+        Icon(card.GameObject, "Puerta", Icons.Door, 0, square: true, size: 56, anchor: UiAnchor.Left, at: new Vector2(12, 0), tint: Tool);
+        Icon(card.GameObject, "Pregunta", Icons.Question, 0, square: true, size: 48, anchor: UiAnchor.Left, at: new Vector2(64, 0), tint: Tool);
+        var yes = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Right, new Vector2(-92, 0), new Vector2(84, 60), Go, cornerRadius: 14);
+        yes.OnClick.AddListener(inicio, "ok");
+        Icon(yes.GameObject, "Icono", Icons.Check, 4, square: true);
+        var no = UiBuilder.Button(card.GameObject, "ko", UiAnchor.Right, new Vector2(-8, 0), new Vector2(76, 60), Halt, cornerRadius: 14);
+        no.OnClick.AddListener(inicio, "ko");
+        Icon(no.GameObject, "Icono", Icons.Cross, 4, square: true);
+        panel.SetActive(false);
+    }
+
+    /// <summary>"NivelOKG": the cleared panel; its button "ok" returns to the map.</summary>
+    private static void ClearedPanel(GameObject canvas, INICIO inicio)
+    {
+        var panel = UiBuilder.Stretch(canvas, "NivelOKG").GameObject;
+        panel.AddComponent<Image>(i => i.Color = Dim);
+        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.Center, new Vector2(0, 20), new Vector2(520, 330), Card, 26);
+        Icon(card.GameObject, "Estrella", Icons.Star, 0, square: true, size: 110, anchor: UiAnchor.Top, at: new Vector2(0, -18));
+        var text = UiBuilder.Label(card.GameObject, "LevelComplete", Catalogue("LevelComplete"), UiAnchor.Center, new Vector2(0, 0), new Vector2(480, 60), 44, Ink);
+        text.Bold = true;
+        var ok = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Bottom, new Vector2(0, 26), new Vector2(200, 76), Go, cornerRadius: 20);
+        ok.OnClick.AddListener(inicio, "ok");
+        Icon(ok.GameObject, "Icono", Icons.Check, 6, square: true);
+        panel.SetActive(false);
+    }
+
+    /// <summary>A picture that catches no touches, filling its parent less an inset (or at a size).</summary>
+    private static GameObject Icon(GameObject parent, string name, Sprite sprite, float inset, bool square = false,
+        float? size = null, Vector2? anchor = null, Vector2? at = null, Rgba? tint = null)
+    {
+        Image image;
+        if (size is float s)
+            image = UiBuilder.Panel(parent, name, anchor ?? UiAnchor.Center, at ?? Vector2.Zero, new Vector2(s), tint ?? Rgba.White);
+        else
+        {
+            var rt = UiBuilder.Stretch(parent, name, inset);
+            if (square)
+            {
+                // Square in the middle of a wide button.
+                var parentSize = RectTransform.Of(parent).SizeDelta;
+                float side = MathF.Min(parentSize.X, parentSize.Y) - 2 * inset;
+                rt.SetAnchor(UiAnchor.Center);
+                rt.AnchoredPosition = Vector2.Zero;
+                rt.SizeDelta = new Vector2(side);
+            }
+            image = rt.GameObject.AddComponent<Image>(i => i.Color = tint ?? Rgba.White);
+        }
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image.GameObject;
+    }
+
+    private static string Catalogue(string key) => TextCatalogue.Lookup(key, INICIO.Idioma, INICIO.Rate) ?? "";
+}

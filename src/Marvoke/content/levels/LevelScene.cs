@@ -1,0 +1,132 @@
+using System.Drawing;
+using System.Numerics;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Rendering;
+using GameCamera = Marvoke.Platform.Rendering.Camera;
+
+namespace Marvoke.Content;
+
+/// <summary>
+/// Builds a level scene from its file: the camera with the touch editor, the light, the room, the
+/// pointer, the spawner with the 15 piece templates, the file's objects, the controller and its
+/// heads-up display, wired by object name.
+/// </summary>
+public static class LevelScene
+{
+    public const float FieldOfView = 40f;
+    /// <summary>Room's floor and top edge on screen, in canvas units: just clear of the two bands.</summary>
+    public const float FloorOnScreen = HudBuilder.BottomBand + 10;
+    public const float TopOnScreen = 720 - HudBuilder.TopBand - 10;
+
+    public static readonly Color Background = Color.FromArgb(255, 178, 192, 208);
+
+    /// <summary>The camera that frames <paramref name="room"/> between the display's bands: the
+    /// whole width in view, the floor just above the piece bar.</summary>
+    public static CameraSpec DefaultCamera(RoomSpec room)
+    {
+        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float perPixel = MathF.Max(room.Height / (TopOnScreen - FloorOnScreen), (room.Width + 1.6f) / 1260f);
+        float distance = 720f * perPixel / (2 * tan);
+        return new CameraSpec(0, (360f - FloorOnScreen) * perPixel, distance);
+    }
+
+    public static void Build(Engine engine, int level)
+    {
+        if (!LevelLibrary.Exists(level))
+        {
+            BuildEmpty(engine, level);
+            return;
+        }
+        Build(engine, LevelLibrary.Load(level));
+    }
+
+    public static void Build(Engine engine, LevelFile file)
+    {
+        var pointer = Place(engine, EditorTemplates.Pointer(engine), toque.PointerHome, "PUNTERO");
+        Camera(engine, file.Camera ?? DefaultCamera(file.Room), pointer);
+        Light(engine);
+        Room(engine, file.Room, file.Level);
+
+        var spawner = engine.Instantiate(EditorTemplates.Spawner(engine, PieceTemplates.BuildByTemplateIndex(engine)),
+            new Vector3(file.Spawner, 0), Quaternion.Identity);
+        spawner.Name = "Generador";
+
+        foreach (var spec in file.Objects) SceneryFactory.Place(engine, spec);
+
+        Controller(engine, file.Level);
+    }
+
+    /// <summary>A level without a file: its room and display only, so it can still be left.</summary>
+    public static void BuildEmpty(Engine engine, int level)
+    {
+        var room = new RoomSpec(22, 10);
+        var pointer = Place(engine, EditorTemplates.Pointer(engine), toque.PointerHome, "PUNTERO");
+        Camera(engine, DefaultCamera(room), pointer);
+        Light(engine);
+        Room(engine, room, level);
+        Controller(engine, level);
+    }
+
+    private static void Controller(Engine engine, int level)
+    {
+        var controller = new GameObject(engine, "INICIO");
+        var inicio = controller.AddComponent<INICIO>();
+        var hud = HudBuilder.Build(engine, inicio, level);
+        Wiring.ByName(inicio, hud);
+    }
+
+    private static void Camera(Engine engine, CameraSpec spec, GameObject pointer)
+    {
+        var camera = new GameObject(engine, "Camara");
+        camera.Tag = "MainCamera";
+        camera.Transform.Position = new Vector3(spec.X, spec.Y, -spec.Distance);
+        camera.AddComponent<GameCamera>(c =>
+        {
+            c.FieldOfView = FieldOfView;
+            c.BackgroundColor = Background;
+            c.FarClip = 200;
+        });
+        camera.AddComponent<toque>(t => t.PUNTERO = pointer.Transform);
+    }
+
+    private static void Light(Engine engine)
+    {
+        var light = new GameObject(engine, "Luz");
+        // Warm, from the upper left, into the room.
+        light.Transform.EulerAngles = new Vector3(38, 28, 0);
+        light.AddComponent<Light>();
+    }
+
+    /// <summary>Back wall, floor and side walls, and the room's number plate on the wall.</summary>
+    private static void Room(Engine engine, RoomSpec room, int level)
+    {
+        Place(engine, RoomTemplates.BackWall(engine, room.Width, room.Height), Vector3.Zero, "Fondo");
+        const float thick = 3f, wall = 0.6f;
+        if (room.Floor)
+            Place(engine, RoomTemplates.Floor(engine, new Vector2(room.Width + 2 * wall, thick)), new Vector3(0, -thick / 2, 0), "Suelo");
+        foreach (var side in new[] { -1f, 1f })
+            Place(engine, RoomTemplates.Wall(engine, new Vector2(wall, room.Height + thick)),
+                new Vector3(side * (room.Width + wall) / 2, (room.Height - thick) / 2, 0), "Pared");
+
+        var plate = new GameObject(engine, "Placa");
+        plate.Transform.Position = new Vector3(room.Width / 2 - 1.4f, room.Height - 0.9f, RoomTemplates.BackWallZ - 0.05f);
+        Look.Part(plate.Transform, "Fondo", MeshKind.BevelCube, Look.Plain(Look.DarkSteel, 0.4f, "Plate"), Vector3.Zero, new Vector3(1.6f, 0.9f, 0.06f));
+        var number = new GameObject(engine, "Numero", plate.Transform);
+        number.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
+        number.AddComponent<TextMesh>(t =>
+        {
+            t.CharacterSize = 0.6f;
+            t.Color = Color.White;
+            t.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+        number.AddComponent<Cogido>();
+    }
+
+    private static GameObject Place(Engine engine, GameObject template, Vector3 at, string name)
+    {
+        var go = engine.Instantiate(template, at, Quaternion.Identity);
+        go.Name = name;
+        return go;
+    }
+}

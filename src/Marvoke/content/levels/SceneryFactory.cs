@@ -1,0 +1,45 @@
+using System.Numerics;
+using Marvoke.Game;
+using Marvoke.Platform;
+
+namespace Marvoke.Content;
+
+/// <summary>Makes the live objects a level file lists. The room's own templates are built here; the
+/// laboratory's moving scenery (marbles, dominoes, ropes, ...) comes from <see cref="LabScenery"/>.</summary>
+public static class SceneryFactory
+{
+    /// <summary>What a level file may say about a template of either family, or null.</summary>
+    public static SceneryKind? Find(string name) => SceneryKinds.Find(name) ?? LabScenery.Find(name);
+
+    /// <summary>The parked template for one instance (the bottle's shards are built with it).</summary>
+    public static GameObject Template(Engine engine, InstanceSpec spec)
+    {
+        var size = spec.Size ?? Vector2.One;
+        string? Text(string key) => spec.ParamsOrEmpty.TryGetValue(key, out var v) ? v.Text : null;
+        return spec.Template switch
+        {
+            SceneryKinds.Ball => BallTemplates.Ball(engine),
+            SceneryKinds.Bottle => BottleTemplates.Bottle(engine, BottleTemplates.Shards(engine, Text("colour")), Text("colour")),
+            SceneryKinds.Floor => RoomTemplates.Floor(engine, size),
+            SceneryKinds.Wall => RoomTemplates.Wall(engine, size),
+            SceneryKinds.Shelf => RoomTemplates.Shelf(engine, size),
+            SceneryKinds.Ramp => RoomTemplates.Ramp(engine, size),
+            SceneryKinds.Block => RoomTemplates.Block(engine, size),
+            SceneryKinds.Dispenser => RoomTemplates.Dispenser(engine),
+            SceneryKinds.Marker => RoomTemplates.Marker(engine, Enum.Parse<PieceKind>(Text("kind") ?? "")),
+            _ => LabScenery.Template(engine, spec),
+        };
+    }
+
+    /// <summary>The live instance: a copy of the template at the file's position and angle, named
+    /// like the template (the game's rules compare those names) unless the file renames it.</summary>
+    public static GameObject Place(Engine engine, InstanceSpec spec)
+    {
+        if (SceneryKinds.Find(spec.Template) is null) return LabScenery.Place(engine, spec);
+        var template = Template(engine, spec);
+        var go = engine.Instantiate(template, new Vector3(spec.Position, 0), Euler.ToQuaternion(0, 0, spec.Angle));
+        go.Name = spec.Name ?? template.Name;
+        if (spec.Tag is not null) go.Tag = spec.Tag;
+        return go;
+    }
+}
