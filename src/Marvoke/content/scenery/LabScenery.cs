@@ -102,7 +102,7 @@ public static class LabScenery
             Rope => RopeTemplate(engine, Num("length", 1.5f), Text("gate", "no") == "yes", Text("load", "ball") == "weight"),
             SecondBall => SecondBallTemplate(engine),
             Destroyer => DestroyerTemplate(engine),
-            Blower => BlowerTemplate(engine, new Vector2(Num("forceX", 0f), Num("forceY", 22f)), Num("height", 2.5f)),
+            Blower => BlowerTemplate(engine, new Vector2(Num("forceX", 0f), Num("forceY", 60f)), Num("height", 2.5f)),
             Timer => TimerTemplate(engine, Text("target", "")),
             Fan => FanTemplate(engine, Num("speed", 360f)),
             Belt => BeltTemplate(engine, size),
