@@ -19,6 +19,6 @@ public static class GameScenes
             int level = n;
             registry.Add(level.ToString(CultureInfo.InvariantCulture), engine => LevelScene.Build(engine, level));
         }
-        return registry.Add(DemoScene.Name, DemoScene.Build);
+        return registry.Add(DemoScene.Name, DemoScene.Build).Add(SandboxScene.Name, SandboxScene.Build);
     }
 }
