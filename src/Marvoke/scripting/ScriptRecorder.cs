@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Marvoke.Platform;
 using Marvoke.Platform.Rendering;
+using Marvoke.Platform.UI;
 
 namespace Marvoke.Scripting;
 
@@ -15,30 +16,60 @@ namespace Marvoke.Scripting;
 public sealed class ScriptRecorder : IDisposable
 {
     private readonly TextWriter output;
+    private readonly bool ownsOutput;
     private readonly List<string> gesture = [];
     private int idleFrames;
     private int gestureFrames;
     private int heldFrames;
     private bool inGesture;
     private bool finished;
+    private string? clickedName;
 
     /// <param name="output">Where the script goes.</param>
     /// <param name="header">A comment line written first (how the run was started), or null.</param>
-    public ScriptRecorder(TextWriter output, string? header = null)
+    public ScriptRecorder(TextWriter output, string? header = null) : this(output, header, ownsOutput: false)
+    {
+    }
+
+    private ScriptRecorder(TextWriter output, string? header, bool ownsOutput)
     {
         ArgumentNullException.ThrowIfNull(output);
         this.output = output;
+        this.ownsOutput = ownsOutput;
         if (header is not null) Write("# " + header.ReplaceLineEndings(" "));
     }
 
-    /// <summary>Records one frame of the engine: its first touch, and the button the event system
-    /// clicked in this frame (null when none).</summary>
-    public void Frame(Engine engine, string? clickedButton)
+    /// <summary>A recorder writing a new file (UTF-8), closed when the recorder is disposed.</summary>
+    public static ScriptRecorder ToFile(string path, string? header = null) =>
+        new(new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)), header, ownsOutput: true);
+
+    /// <summary>Listens to the engine's event system for clicks; then <see cref="Frame(Engine)"/> after
+    /// each frame records it.</summary>
+    public void Attach(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        EventSystem.Of(engine).Clicked += NoteClick;
+    }
+
+    /// <summary>Records the frame the engine has just run: its first touch, and the click the event
+    /// system sent in it.</summary>
+    public void Frame(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var input = engine.Input;
         Touch? touch = input.TouchCount > 0 ? input.GetTouch(0) : null;
-        Frame(touch, clickedButton, screen => WorldPoint(engine, screen));
+        var clicked = clickedName;
+        clickedName = null;
+        Frame(touch, clicked, screen => WorldPoint(engine, screen));
+    }
+
+    /// <summary>Notes a click as it is sent, before its handlers change the scene. Only a button that
+    /// a click by name finds again (the first active interface object of its name) is written as a
+    /// click; any other stays the touches that made it.</summary>
+    public void NoteClick(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        clickedName = UiQuery.Find(button.Engine, button.Name) == button.GameObject ? button.Name : null;
     }
 
     /// <summary>Records one frame: the first touch or null, the button clicked in this frame or null,
@@ -90,7 +121,11 @@ public sealed class ScriptRecorder : IDisposable
         finished = true;
     }
 
-    public void Dispose() => Finish();
+    public void Dispose()
+    {
+        Finish();
+        if (ownsOutput) output.Dispose();
+    }
 
     // The click replaces the touches that made it. Its replay takes two frames, press and release,
     // so the frames the button was held longer are waited before it, to release on the same frame.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marvoke.Platform;
 using Marvoke.Platform.Physics;
+using Marvoke.Platform.UI;
 using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Scripting;
@@ -151,5 +152,41 @@ internal static class Fixture
         sensor.Transform.Position = new Vector3(-6, 1, 0);
         sensor.AddComponent<CapsuleCollider>(c => { c.IsTrigger = true; c.Center = new Vector3(0, 0.25f, 0); c.Enabled = false; });
         new GameObject(engine, "Spare", floor.Transform).SetActive(false);
+    });
+
+    /// <summary>A menu: buttons "PLAY" (adds 1 to Count), "LOCKED" (not interactable, would add 100),
+    /// "Covered" (under the image "Cover"), an inactive "Hidden", the label "Levels", over a scene
+    /// with a camera and the touch journal.</summary>
+    public static SceneRegistry Menu() => new SceneRegistry().Add("Menu", engine =>
+    {
+        var camera = new GameObject(engine, "Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        new GameObject(engine, "Journal").AddComponent<TouchJournal>();
+        var canvas = new GameObject(engine, "Canvas");
+        canvas.AddComponent<Canvas>();
+        Button Add(string name, Vector2 at, int adds)
+        {
+            var go = Widget(name, at);
+            go.AddComponent<Image>();
+            var button = go.AddComponent<Button>();
+            button.OnClick.AddListener(() => FixtureState.Count += adds);
+            return button;
+        }
+        GameObject Widget(string name, Vector2 at)
+        {
+            var go = new GameObject(engine, name, canvas.Transform);
+            var rect = go.AddComponent<RectTransform>();
+            rect.SetAnchor(UiAnchor.BottomLeft);
+            rect.AnchoredPosition = at;
+            rect.SizeDelta = new Vector2(160, 60);
+            return go;
+        }
+        Add("PLAY", new Vector2(100, 100), 1);
+        Add("LOCKED", new Vector2(300, 100), 100).Interactable = false;
+        Add("Covered", new Vector2(500, 100), 1000);
+        Widget("Cover", new Vector2(500, 100)).AddComponent<Image>();
+        Add("Hidden", new Vector2(700, 100), 10000).GameObject.SetActive(false);
+        Widget("Levels", new Vector2(100, 300)).AddComponent<Text>(t => t.Value = "Level 3");
     });
 }

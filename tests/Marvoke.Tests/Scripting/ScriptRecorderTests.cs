@@ -79,7 +79,7 @@ public class ScriptRecorderTests
                 for (int i = 0; i < n; i++)
                 {
                     host.Frames(1);
-                    recorder.Frame(host.Engine, null);
+                    recorder.Frame(host.Engine);
                 }
             }
 
@@ -112,5 +112,53 @@ public class ScriptRecorderTests
         Assert.Equal(recorded.Y, position[1].GetSingle(), 3);
         Assert.NotEqual(2f, recorded.X);
         Assert.Equal(journal.Select(e => e.Split('@')[0]), TouchJournal.Entries.Select(e => e.Split('@')[0]));
+    }
+
+    [Fact]
+    public void A_players_clicks_replay_as_clicks_by_name_and_a_press_on_a_locked_button_as_touches()
+    {
+        var output = new StringWriter();
+        long frames;
+        Fixture.Reset();
+        using (var host = new GameHost(new HostOptions { Scenes = Fixture.Menu() }))
+        using (var recorder = new ScriptRecorder(output))
+        {
+            recorder.Attach(host.Engine);
+            void Frames(int n)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    host.Frames(1);
+                    recorder.Frame(host.Engine);
+                }
+            }
+
+            Frames(3);
+            host.Input.Press(new Vector2(190, 120));
+            Frames(4);
+            host.Input.Release();
+            Frames(2);
+            host.Input.Press(new Vector2(390, 120));
+            Frames(1);
+            host.Input.Release();
+            Frames(1);
+            host.Input.Press(new Vector2(170, 140));
+            Frames(1);
+            host.Input.Release();
+            Frames(3);
+            recorder.Finish();
+            frames = host.Engine.Time.FrameCount;
+        }
+        Assert.Equal(2, FixtureState.Count);
+        var lines = output.ToString().TrimEnd('\n').Split('\n');
+        Assert.Equal("{\"do\":\"frames\",\"n\":6}", lines[0]);
+        Assert.Equal("{\"do\":\"click\",\"name\":\"PLAY\"}", lines[1]);
+        Assert.StartsWith("{\"do\":\"touch\",\"phase\":\"began\",\"world\":[", lines[3]);
+        Assert.Equal("{\"do\":\"click\",\"name\":\"PLAY\"}", lines[^2]);
+
+        var replay = ScriptRun.Of(output + "{\"do\":\"get\",\"fields\":[\"Count\"]}\n{\"do\":\"state\"}\n", scenes: Fixture.Menu);
+        Assert.Equal(0, replay.Exit);
+        Assert.Equal("{\"Count\":2}", replay.Lines[^2]);
+        Assert.Equal(frames, replay.Answer(replay.Lines.Length - 1).GetProperty("frame").GetInt64());
     }
 }
