@@ -12,8 +12,8 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry()
-            .Add(StartupScene.Name, StartupScene.Build)
-            .Add(MenuScene.Name, MenuScene.Build);
+            .Add(Menus.BootScene.Name, Menus.BootScene.Build)
+            .Add(Menus.MapScene.Name, Menus.MapScene.Build);
         for (int n = 0; n <= LevelInventory.LastLevel; n++)
         {
             int level = n;

@@ -74,6 +74,7 @@ public static class LevelScene
         var inicio = controller.AddComponent<INICIO>();
         var hud = HudBuilder.Build(engine, inicio, level);
         Wiring.ByName(inicio, hud);
+        Menus.LevelPanels.Attach(inicio, hud);
     }
 
     private static void Camera(Engine engine, CameraSpec spec, GameObject pointer)

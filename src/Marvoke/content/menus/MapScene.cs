@@ -106,7 +106,7 @@ public static class MapScene
             pillar.RaycastTarget = false;
             var plaque = UiBuilder.Panel(wall.GameObject, "Placa", UiAnchor.TopLeft, new Vector2(30, -18), new Vector2(150, 44), new Rgba(0.3f, 0.36f, 0.46f), 10);
             plaque.RaycastTarget = false;
-            MenuStyle.Label(plaque.GameObject, "Rango", Num(room * 10) + " – " + Num(last), UiAnchor.Center, Vector2.Zero, new Vector2(140, 40), 24, colour: Rgba.White).Bold = true;
+            MenuStyle.Label(plaque.GameObject, "Rango", Num(room * 10) + " - " + Num(last), UiAnchor.Center, Vector2.Zero, new Vector2(140, 40), 24, colour: Rgba.White).Bold = true;
             var shelf = UiBuilder.Panel(wall.GameObject, "Estante", UiAnchor.TopRight, new Vector2(-40, -40), new Vector2(220, 10), new Rgba(0.55f, 0.6f, 0.68f), 3);
             shelf.RaycastTarget = false;
             for (int b = 0; b < 3; b++)
