@@ -253,13 +253,16 @@ public sealed class ControllerTests : IDisposable
         INICIO.NIVELtotal = 2;
         INICIO.Jugador = "Ana";
         game = new LogicGame("Menu");
-        game.Press("menos");
+        Assert.False(game.Map!.Menos.ActiveSelf);
+        // A hidden arrow cannot be pressed; its handler keeps to the range all the same.
+        game.Controller.menos();
         Assert.Equal(0f, INICIO.NIVEL);
         game.Press("mas");
         game.Press("mas");
-        game.Press("mas");
         Assert.Equal(2f, INICIO.NIVEL);
-        Assert.False(game.Map!.Mas.ActiveSelf);
+        Assert.False(game.Map.Mas.ActiveSelf);
+        game.Controller.mas();
+        Assert.Equal(2f, INICIO.NIVEL);
         game.Press("menos");
         Assert.Equal(1f, INICIO.NIVEL);
         Assert.True(game.Map.Mas.ActiveSelf);
@@ -334,6 +337,7 @@ public sealed class ControllerTests : IDisposable
             Assert.Equal(NumberText.IntText(n), game.Engine.Scenes.ActiveName);
             Assert.Equal((float)n, INICIO.NIVEL);
             Assert.False(INICIO.PlayON);
+            game.Press("ExitLevel");
             game.PressAndLoad("ok");
         }
     }
@@ -404,6 +408,7 @@ public sealed class ControllerTests : IDisposable
         var copy = g.Objects("CuboSeg(Clone)").Single();
         INICIO.sel = copy;
         INICIO.ROTAR = copy;
+        g.Press("ExitLevel");
         g.PressAndLoad("ok");
         Assert.False(INICIO.sel.IsSet());
         Assert.False(INICIO.ROTAR.IsSet());

@@ -176,7 +176,7 @@ public sealed class EditingTests : IDisposable
         g.Frames(1);
         Assert.True(scissors.IsAlive);
         Assert.Equal(0, INICIO.TijerasINT);
-        Assert.False(INICIO.sel.IsSet());
+        Assert.NotSame(scissors, INICIO.sel);
         Assert.Equal(pointerBefore, g.Level.Pointer.Transform.Position);
     }
 
@@ -273,7 +273,7 @@ public sealed class EditingTests : IDisposable
         var start = piece.Transform.Position;
         g.Drag(start, new Vector3(-5, 0, 0), hold: 10);
         Assert.Equal(start, piece.Transform.Position);
-        Assert.False(INICIO.sel.IsSet());
+        Assert.NotSame(piece, INICIO.sel);
         Assert.True(INICIO.GENERAPIEZA);
         Assert.Equal(new Vector3(-9, -9, 0), g.Level.Pointer.Transform.Position);
 

@@ -4,6 +4,7 @@ using Marvoke.Platform;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 using Marvoke.Platform.Services;
+using Marvoke.Platform.UI;
 
 namespace Marvoke.Tests.Game.Logic;
 
@@ -71,22 +72,36 @@ internal sealed class LogicGame : IDisposable
 
     public void Seconds(float s) => Host.Seconds(s);
 
-    /// <summary>Runs a controller handler the way its button does, then lets a frame pass.</summary>
+    /// <summary>Clicks the button that runs <paramref name="handler"/>, through the real input path
+    /// (a press, a frame, a release, a frame). A button that is not shown yet gets one frame more.</summary>
     public void Press(string handler)
     {
-        var method = typeof(INICIO).GetMethod(handler, Type.EmptyTypes)
-            ?? throw new InvalidOperationException($"INICIO has no handler {handler}.");
-        method.Invoke(Controller, null);
-        Frames(1);
+        string button = ButtonFor(handler);
+        if (UiQuery.Find(Engine, button) is null) Frames(1);
+        if (UiQuery.Find(Engine, button) is null) throw new InvalidOperationException($"No button '{button}' is shown.");
+        UiQuery.Tap(Host, button);
     }
 
-    /// <summary>Runs a handler and lets the requested scene load happen.</summary>
+    /// <summary>Clicks a button and lets the scene load it asks for happen.</summary>
     public void PressAndLoad(string handler)
     {
         int loads = Engine.Scenes.LoadCount;
         Press(handler);
         if (Engine.Scenes.LoadCount == loads) throw new InvalidOperationException($"{handler} loaded no scene.");
         Frames(1);
+    }
+
+    /// <summary>Buttons are named after the controller field that holds them, else after their handler.</summary>
+    public static string ButtonFor(string handler)
+    {
+        foreach (var kind in PieceKinds.All)
+            if (PieceKinds.Info(kind).Handler == handler) return PieceKinds.Info(kind).ButtonField;
+        return handler switch
+        {
+            "mas" => "Mas",
+            "menos" => "Menos",
+            _ => handler,
+        };
     }
 
     public GameObject Hud(string name) => Level.Hud[name];
@@ -135,32 +150,25 @@ internal sealed class LogicGame : IDisposable
     private void BuildMap(Engine e)
     {
         Room = null;
-        GameObject Panel(string name, bool active)
-        {
-            var go = new GameObject(e, name);
-            go.SetActive(active);
-            return go;
-        }
-        var mas = Panel("Mas", true);
-        var menos = Panel("Menos", true);
-        var sol0 = Panel("Soluction0", false);
-        var sol1 = Panel("Soluction1", false);
-        var names = Panel("Names", false);
-        var hdOn = Panel("HDon", false);
-        var hdOff = Panel("HDoff", false);
-        var ranking = Panel("Ranking", false);
-        var ads = Panel("ShowADS", false);
-        var inicio = new GameObject(e, "INICIO").AddComponent<INICIO>(c =>
-        {
-            c.Mas = mas;
-            c.Menos = menos;
-            c.Soluction = [sol0, sol1];
-            c.Names = names;
-            c.HDon = hdOn;
-            c.HDoff = hdOff;
-            c.Ranking = ranking;
-            c.ShowADS = ads;
-        });
+        var inicio = new GameObject(e, "INICIO").AddComponent<INICIO>();
+        var hud = new Hud(UiBuilder.Canvas(e, "Canvas").GameObject, inicio);
+        var mas = hud.Button("mas", "Mas");
+        var menos = hud.Button("menos", "Menos");
+        for (int n = 0; n <= 60; n++) hud.Button(n <= 40 ? $"START{n:00}" : $"aSTART{n}");
+        var sol0 = hud.Button("aSol1", "Soluction0", active: false);
+        var sol1 = hud.Button("aSol2", "Soluction1", active: false);
+        var names = hud.Panel("Names", active: false);
+        var hdOn = hud.Panel("HDon", active: false);
+        var hdOff = hud.Panel("HDoff", active: false);
+        var ads = hud.Panel("ShowADS", active: false);
+        inicio.Mas = mas;
+        inicio.Menos = menos;
+        inicio.Soluction = [sol0, sol1];
+        inicio.Names = names;
+        inicio.HDon = hdOn;
+        inicio.HDoff = hdOff;
+        inicio.Ranking = hud.Panel("Ranking", active: false);
+        inicio.ShowADS = ads;
         Map = new MapRoom(inicio, mas, menos, sol0, sol1, names, hdOn, hdOff, ads);
     }
 
@@ -211,60 +219,44 @@ internal sealed class LogicGame : IDisposable
         var bottles = new List<GameObject>();
         foreach (var at in plan.BottlesAt) bottles.Add(Bottle(e, at, effect));
 
-        var hud = new Dictionary<string, GameObject>();
-        GameObject Ui(string name, bool active = true)
-        {
-            var go = new GameObject(e, name);
-            go.SetActive(active);
-            hud[name] = go;
-            return go;
-        }
-        var buttons = PieceKinds.All.ToDictionary(k => k, k => Ui(PieceKinds.Info(k).ButtonField));
-        var hints = Enumerable.Range(0, 6).Select(i => Ui("TUTOs" + i, false)).ToArray();
-        var play = Ui("PLAY");
-        var stop = Ui("STOP", false);
-        var lapiz = Ui("Lapiz");
-        var goma = Ui("Goma", false);
-        var cleared = Ui("NivelOKG", false);
-        var exCam = Ui("ExCam", false);
-        var config = Ui("CAMconfig", false);
-        var help = Ui("AyudaPiezas", false);
-        var names = Ui("Names", false);
-        var hdOn = Ui("HDon", false);
-        var hdOff = Ui("HDoff", false);
-        var ads = Ui("ShowADS", false);
-
-        var inicio = new GameObject(e, "INICIO").AddComponent<INICIO>(c =>
-        {
-            c.Cubo1BTN = buttons[PieceKind.Cubo1];
-            c.CuboSEGBTN = buttons[PieceKind.CuboSEG];
-            c.CuboSEG2BTN = buttons[PieceKind.CuboSEG2];
-            c.GloboBTN = buttons[PieceKind.Globo];
-            c.LanzaderaBTN = buttons[PieceKind.Lanzadera];
-            c.Lanzadera2BTN = buttons[PieceKind.Lanzadera2];
-            c.Lanzadera3BTN = buttons[PieceKind.Lanzadera3];
-            c.Cubo2BTN = buttons[PieceKind.Cubo2];
-            c.Lanzadera1BTN = buttons[PieceKind.Lanzadera1];
-            c.Correa2BTN = buttons[PieceKind.Correa2];
-            c.CorreaBTN = buttons[PieceKind.Correa];
-            c.PipeBTN = buttons[PieceKind.Pipe];
-            c.Pipe2BTN = buttons[PieceKind.Pipe2];
-            c.TijerasBTN = buttons[PieceKind.Tijeras];
-            c.CuboGOMABTN = buttons[PieceKind.CuboGOMA];
-            c.TUTOs = hints;
-            c.play = play;
-            c.stop = stop;
-            c.Lapiz = lapiz;
-            c.Goma = goma;
-            c.NivelOKG = cleared;
-            c.ExCam = exCam;
-            c.CAMconfig = config;
-            c.AyudaPiezas = help;
-            c.Names = names;
-            c.HDon = hdOn;
-            c.HDoff = hdOff;
-            c.ShowADS = ads;
-        });
+        var inicio = new GameObject(e, "INICIO").AddComponent<INICIO>();
+        var ui = new Hud(UiBuilder.Canvas(e, "Canvas").GameObject, inicio);
+        var buttons = PieceKinds.All.ToDictionary(k => k, k => ui.Button(PieceKinds.Info(k).Handler, PieceKinds.Info(k).ButtonField));
+        inicio.Cubo1BTN = buttons[PieceKind.Cubo1];
+        inicio.CuboSEGBTN = buttons[PieceKind.CuboSEG];
+        inicio.CuboSEG2BTN = buttons[PieceKind.CuboSEG2];
+        inicio.GloboBTN = buttons[PieceKind.Globo];
+        inicio.LanzaderaBTN = buttons[PieceKind.Lanzadera];
+        inicio.Lanzadera2BTN = buttons[PieceKind.Lanzadera2];
+        inicio.Lanzadera3BTN = buttons[PieceKind.Lanzadera3];
+        inicio.Cubo2BTN = buttons[PieceKind.Cubo2];
+        inicio.Lanzadera1BTN = buttons[PieceKind.Lanzadera1];
+        inicio.Correa2BTN = buttons[PieceKind.Correa2];
+        inicio.CorreaBTN = buttons[PieceKind.Correa];
+        inicio.PipeBTN = buttons[PieceKind.Pipe];
+        inicio.Pipe2BTN = buttons[PieceKind.Pipe2];
+        inicio.TijerasBTN = buttons[PieceKind.Tijeras];
+        inicio.CuboGOMABTN = buttons[PieceKind.CuboGOMA];
+        inicio.play = ui.Button("PLAY");
+        inicio.stop = ui.Button("STOP", active: false);
+        ui.Button("Borra");
+        ui.Button("CONFIG");
+        ui.Button("Help");
+        ui.Button("ExitLevel");
+        ui.Button("HDs");
+        ui.Button("ExitGame");
+        inicio.Lapiz = ui.Panel("Lapiz");
+        inicio.Goma = ui.Panel("Goma", active: false);
+        inicio.TUTOs = [.. Enumerable.Range(0, 6).Select(i => ui.Panel("TUTOs" + i, active: false))];
+        inicio.NivelOKG = ui.Panel("NivelOKG", active: false, buttons: ["ok"]);
+        inicio.ExCam = ui.Panel("ExCam", active: false, buttons: ["ok", "ko"]);
+        inicio.AyudaPiezas = ui.Panel("AyudaPiezas", active: false, buttons: ["CierraHelp"]);
+        inicio.CAMconfig = ui.Panel("CAMconfig", active: false);
+        inicio.Names = ui.Panel("Names", active: false);
+        inicio.HDon = ui.Panel("HDon", active: false);
+        inicio.HDoff = ui.Panel("HDoff", active: false);
+        inicio.ShowADS = ui.Panel("ShowADS", active: false);
+        var hud = ui.Objects;
 
         Room = new LevelRoom
         {
@@ -313,6 +305,52 @@ internal sealed class LogicGame : IDisposable
             handle.AddComponent<Rotado>(r => r.Objeto = t);
         }
         return t;
+    }
+}
+
+/// <summary>
+/// A heads-up display for the fixtures: buttons in rows along the bottom edge of the screen, where
+/// only the back wall lies behind them (touches on the display reach the scene too), panels along
+/// the top edge, each panel's own buttons inside it. Every button runs its handler on the controller
+/// through a named listener, as the scene data binds them.
+/// </summary>
+internal sealed class Hud(GameObject canvas, INICIO controller)
+{
+    private const float Size = 36;
+    private int buttons;
+    private int panels;
+
+    public Dictionary<string, GameObject> Objects { get; } = [];
+
+    public GameObject Button(string handler, string? name = null, bool active = true)
+    {
+        int i = buttons++;
+        var at = new Vector2(4 + (i % 32) * (Size + 4), 4 + (i / 32) * (Size + 4));
+        return Add(Make(canvas, handler, name ?? handler, UiAnchor.BottomLeft, at), active);
+    }
+
+    public GameObject Panel(string name, bool active = true, string[]? buttons = null)
+    {
+        int i = panels++;
+        var panel = UiBuilder.Panel(canvas, name, UiAnchor.TopLeft, new Vector2(4 + i * 84, -4), new Vector2(80, 40), Rgba.White).GameObject;
+        int k = 0;
+        foreach (var handler in buttons ?? [])
+            Make(panel, handler, handler, UiAnchor.BottomLeft, new Vector2(2 + 38 * k++, 2), 36);
+        return Add(panel, active);
+    }
+
+    private GameObject Make(GameObject parent, string handler, string name, Vector2 anchor, Vector2 at, float size = Size)
+    {
+        var button = UiBuilder.Button(parent, name, anchor, at, new Vector2(size, size), Rgba.White);
+        button.OnClick.AddListener(controller, handler);
+        return button.GameObject;
+    }
+
+    private GameObject Add(GameObject go, bool active)
+    {
+        go.SetActive(active);
+        Objects[go.Name] = go;
+        return go;
     }
 }
 
