@@ -18,6 +18,7 @@ internal static class LabParts
     public static readonly Material Rope = new(Color.FromArgb(255, 222, 200, 160), TextureKind.None, "Rope") { Glossiness = 0.05f };
     public static readonly Material Rubber = new(Color.FromArgb(255, 60, 64, 72), TextureKind.None, "Rubber") { Glossiness = 0.1f };
     public static readonly Material BeltStripes = new(Color.FromArgb(255, 70, 74, 82), TextureKind.Stripes, "BeltStripes") { Glossiness = 0.2f, TextureScale = new Vector2(6, 1) };
+    public static readonly Material CastIron = new(Color.FromArgb(255, 168, 52, 44), TextureKind.Metal, "CastIron") { Glossiness = 0.4f };
     public static readonly Material Warning = new(Color.FromArgb(255, 240, 196, 60), TextureKind.Stripes, "Warning") { Glossiness = 0.3f };
     public static readonly Material Blue = new(Color.FromArgb(255, 40, 110, 220), TextureKind.None, "Ball2") { Glossiness = 0.9f };
     public static readonly Material Spiky = new(Color.FromArgb(255, 70, 70, 78), TextureKind.Metal, "Destroyer") { Glossiness = 0.7f };

@@ -195,8 +195,9 @@ public static class LabScenery
         var pivot = ActivaColumpio.Altura;
         foreach (float z in new[] { -0.35f, 0.35f })
         {
-            Beam(frame, $"Pata{z}", new Vector2(pivot.X, pivot.Y), new Vector2(-0.75f, -0.6f), z, 0.06f, Steel);
-            Beam(frame, $"Pata{z}b", new Vector2(pivot.X, pivot.Y), new Vector2(0.75f, -0.6f), z, 0.06f, Steel);
+            // Splayed wider than the swing's 30° rest, so the chains never hide behind a leg.
+            Beam(frame, $"Pata{z}", new Vector2(pivot.X, pivot.Y), new Vector2(-1.4f, -0.6f), z, 0.06f, Steel);
+            Beam(frame, $"Pata{z}b", new Vector2(pivot.X, pivot.Y), new Vector2(1.4f, -0.6f), z, 0.06f, Steel);
         }
         Mesh(frame, "Eje", MeshKind.Cylinder, pivot, new Vector3(0.08f, 0.4f, 0.08f), DarkSteel, new Vector3(90, 0, 0));
 
@@ -207,7 +208,7 @@ public static class LabScenery
         var seat = new Vector3(0.5f, 0.15f, 0.7f);
         Mesh(swing, "Asiento", MeshKind.BevelCube, new Vector3(0, -drop, 0), seat, PaleWood);
         foreach (float x in new[] { -0.2f, 0.2f })
-            Mesh(swing, $"Cadena{x}", MeshKind.Cylinder, new Vector3(x, -drop / 2, 0), new Vector3(0.03f, drop / 2, 0.03f), DarkSteel);
+            Mesh(swing, $"Cadena{x}", MeshKind.Cylinder, new Vector3(x, -drop / 2, 0), new Vector3(0.05f, drop / 2, 0.05f), DarkSteel);
         swing.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, -drop, 0); c.Size = seat; c.Friction = 0.5f; });
         swing.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.AngularDrag = 0.02f; });
         swing.AddComponent<Bisagra>(b => b.Largo = drop);
@@ -274,9 +275,11 @@ public static class LabScenery
 
     private static void WeightLook(GameObject w)
     {
-        Mesh(w, "Pesa", MeshKind.BevelCube, new Vector3(0, -0.02f, 0), new Vector3(0.6f, 0.45f, 0.6f), DarkSteel);
+        // Cast red iron with white bands: unlike the grey falling-cube piece, it reads as part of the room.
+        Mesh(w, "Pesa", MeshKind.BevelCube, new Vector3(0, -0.02f, 0), new Vector3(0.6f, 0.45f, 0.6f), CastIron);
         Mesh(w, "Asa", MeshKind.Torus, new Vector3(0, 0.28f, 0), new Vector3(0.3f), Steel);
-        Mesh(w, "Franja", MeshKind.Cube, new Vector3(0, -0.02f, -0.05f), new Vector3(0.61f, 0.1f, 0.52f), Warning);
+        foreach (float y in new[] { -0.12f, 0.08f })
+            Mesh(w, $"Franja{y}", MeshKind.Cube, new Vector3(0, y, -0.05f), new Vector3(0.61f, 0.06f, 0.52f), White);
     }
 
     /// <summary>
