@@ -18,6 +18,9 @@ internal sealed record CommandLine
           --screenshot FILE  run --frames frames at a fixed 1/60 s, save the window as a PNG, exit
           --frames N         how many frames --screenshot runs (default 60)
           --bench-render     measure drawing speed against a bare raylib loop and print the figures
+          --headless         run without a window, driven by --script (answers on standard output)
+          --script FILE      the script of JSON Lines commands for --headless; - reads standard input
+          --record FILE      in the window, write the player's input as a script that replays it
           --help             print this text
 
         Keys: F11 or Alt+Enter toggles full screen.
@@ -31,6 +34,9 @@ internal sealed record CommandLine
     public int Frames { get; init; } = 60;
     public bool BenchRender { get; init; }
     public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public string? Record { get; init; }
 
     /// <exception cref="CommandLineException">An unknown option, a missing or bad value.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -63,12 +69,19 @@ internal sealed record CommandLine
                 "--frames" => result with { Frames = Integer(1) },
                 "--bench-render" => result with { BenchRender = true },
                 "--help" or "-h" => result with { Help = true },
+                "--headless" => result with { Headless = true },
+                "--script" => result with { Script = Value() },
+                "--record" => result with { Record = Value() },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
             if (arg == "--frames") framesGiven = true;
         }
         if (framesGiven && result.Screenshot is null)
             throw new CommandLineException("--frames goes with --screenshot.");
+        if (result.Headless != (result.Script is not null))
+            throw new CommandLineException("--headless and --script go together.");
+        if (result.Headless && (result.Record ?? result.Scene ?? result.Screenshot) is not null)
+            throw new CommandLineException("--headless starts from the start-up scene and takes only --script, --data-dir and --seed.");
         return result;
     }
 }

@@ -2,6 +2,7 @@ using Marvoke.Content;
 using Marvoke.Platform;
 using Marvoke.Platform.Rendering;
 using Marvoke.Platform.Services;
+using Marvoke.Scripting;
 using Raylib_cs;
 
 namespace Marvoke.Desktop;
@@ -65,13 +66,14 @@ internal static class DesktopApp
             if (fullScreen && !options.Windowed && options.Screenshot is null) Window.SetFullScreen(true);
             else Window.SetSize(width, height);
         };
+        int seed = options.Seed ?? Environment.TickCount;
         var engine = new Engine(new EngineOptions
         {
             Scenes = scenes,
             Prefs = prefs,
             App = app,
             Log = log,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Input = new RaylibInput(),
         });
         using var fonts = new FontSet(log);
@@ -98,7 +100,11 @@ internal static class DesktopApp
         if (options.Scene is null) engine.Scenes.Load(0);
         else engine.Scenes.Load(options.Scene);
         engine.LoadPendingSceneNow();
-        if (!capture) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        // A recording replays at 1/60 s a frame, so it is played at exactly that.
+        using var recorder = options.Record is null ? null : ScriptRecorder.ToFile(options.Record,
+            FormattableString.Invariant($"recorded with seed {seed}; replay with --headless --script FILE --seed {seed} on a copy of the data folder as it was"));
+        recorder?.Attach(engine);
+        if (!capture) Raylib.SetTargetFPS(recorder is not null ? 60 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
 
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
@@ -106,8 +112,9 @@ internal static class DesktopApp
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
             engine.Screen.FullScreen = Window.IsFullScreen;
-            float dt = capture ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            float dt = capture || recorder is not null ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             engine.Frame(dt);
+            recorder?.Frame(engine);
             frame++;
             if (capture && frame >= options.Frames) break;
         }

@@ -1,3 +1,6 @@
+using Marvoke.Content;
+using Marvoke.Scripting;
+
 namespace Marvoke.Desktop;
 
 internal static class Program
@@ -20,6 +23,9 @@ internal static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
+        // Scripted play needs no display.
+        if (options.Headless)
+            return HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0);
         if (!Display.Available())
         {
             Console.Error.WriteLine(Display.Missing);
