@@ -73,6 +73,9 @@ public sealed class BottleTests : IDisposable
         Assert.Equal(bottle.Transform.Position, effect.Transform.Position);
         Assert.True(INICIO.PlayON);
         float score = INICIO.PuntosP;
+        // A tutorial step taken after the clear is not stored until the next clear.
+        INICIO.TUTO = 7;
+        g.Frames(1);
         g.Dispose();
         game = null;
 

@@ -432,4 +432,64 @@ public sealed class ControllerTests : IDisposable
         g.Press("STOP");
         Assert.Equal(new Vector3(2.25f, 1.5f, 0), g.Level.Ball.Transform.Position);
     }
+
+    [Theory]
+    [InlineData("", "Jugador")]
+    [InlineData("Вика", "Вика")]
+    public void The_name_panel_confirms_a_name_and_stores_it_with_the_score(string typed, string stored)
+    {
+        INICIO.NIVEL = 3;
+        INICIO.PuntosP = 250.5f;
+        game = new LogicGame("3");
+        Assert.True(game.Hud("Names").ActiveSelf);
+        INICIO.Jugador = typed;
+        game.Press("OK");
+        Assert.False(game.Hud("Names").ActiveSelf);
+        Assert.Equal(stored, INICIO.Jugador);
+        var prefs = game.Engine.Prefs;
+        Assert.Equal(stored, prefs.GetString(SavedPreferences.Jugador));
+        Assert.Equal(250.5f, prefs.GetFloat(SavedPreferences.PuntosP));
+        Assert.Equal(3f, prefs.GetFloat(SavedPreferences.NIVEL));
+    }
+
+    [Fact]
+    public void The_leaderboard_opens_fresh_and_closing_it_reloads_the_map()
+    {
+        INICIO.Jugador = "Ana";
+        game = new LogicGame("Menu");
+        INICIO.Lista = 97;
+        INICIO.Lect = true;
+        INICIO.Ran = true;
+        game.Press("Rank");
+        Assert.Equal(0f, INICIO.Lista);
+        Assert.False(INICIO.Lect);
+        Assert.True(INICIO.Ran);
+        int loads = game.Engine.Scenes.LoadCount;
+        game.PressAndLoad("RankC");
+        Assert.False(INICIO.Ran);
+        Assert.Equal("Menu", game.Engine.Scenes.ActiveName);
+        Assert.Equal(loads + 1, game.Engine.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void Solution_buttons_open_their_videos()
+    {
+        INICIO.Jugador = "Ana";
+        INICIO.NIVELtotal = 30;
+        INICIO.SolutionLink1 = "https://example.com/one";
+        INICIO.SolutionLink2 = "https://example.com/two";
+        try
+        {
+            game = new LogicGame("Menu");
+            game.Press("Soluction0");
+            game.Press("Soluction1");
+            game.Controller.aSol3();
+            Assert.Equal(["https://example.com/one", "https://example.com/two", "https://example.com/one"], game.Engine.App.OpenedLinks);
+        }
+        finally
+        {
+            INICIO.SolutionLink1 = "";
+            INICIO.SolutionLink2 = "";
+        }
+    }
 }

@@ -157,7 +157,8 @@ internal sealed class LogicGame : IDisposable
         for (int n = 0; n <= 60; n++) hud.Button(n <= 40 ? $"START{n:00}" : $"aSTART{n}");
         var sol0 = hud.Button("aSol1", "Soluction0", active: false);
         var sol1 = hud.Button("aSol2", "Soluction1", active: false);
-        var names = hud.Panel("Names", active: false);
+        hud.Button("Rank");
+        var names = hud.Panel("Names", active: false, buttons: ["OK"]);
         var hdOn = hud.Panel("HDon", active: false);
         var hdOff = hud.Panel("HDoff", active: false);
         var ads = hud.Panel("ShowADS", active: false);
@@ -167,7 +168,7 @@ internal sealed class LogicGame : IDisposable
         inicio.Names = names;
         inicio.HDon = hdOn;
         inicio.HDoff = hdOff;
-        inicio.Ranking = hud.Panel("Ranking", active: false);
+        inicio.Ranking = hud.Panel("Ranking", active: false, buttons: ["RankC"]);
         inicio.ShowADS = ads;
         Map = new MapRoom(inicio, mas, menos, sol0, sol1, names, hdOn, hdOff, ads);
     }
@@ -252,7 +253,7 @@ internal sealed class LogicGame : IDisposable
         inicio.ExCam = ui.Panel("ExCam", active: false, buttons: ["ok", "ko"]);
         inicio.AyudaPiezas = ui.Panel("AyudaPiezas", active: false, buttons: ["CierraHelp"]);
         inicio.CAMconfig = ui.Panel("CAMconfig", active: false);
-        inicio.Names = ui.Panel("Names", active: false);
+        inicio.Names = ui.Panel("Names", active: false, buttons: ["OK"]);
         inicio.HDon = ui.Panel("HDon", active: false);
         inicio.HDoff = ui.Panel("HDoff", active: false);
         inicio.ShowADS = ui.Panel("ShowADS", active: false);
