@@ -40,9 +40,10 @@ public static class MapScene
         var camera = new GameObject(engine, "Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<GameCamera>(c => c.BackgroundColor = Color.FromArgb(255, 196, 210, 224));
 
+        // The boot load starts first: the controller's start-up and the map position read what it loads.
+        var ini = new GameObject(engine, "INI").AddComponent<INI>();
         var controller = new GameObject(engine, "INICIO");
         var inicio = controller.AddComponent<INICIO>();
-        var ini = controller.AddComponent<INI>();
         controller.AddComponent<DesktopKeys>();
 
         var canvas = UiBuilder.Canvas(engine, "Canvas").GameObject;
