@@ -11,8 +11,10 @@ namespace Marvoke.Content;
 /// <summary>Bottles, the targets of every level, and the shattered glass they leave.</summary>
 public static class BottleTemplates
 {
-    public const float Width = 0.6f;
-    public const float Height = 1.3f;
+    public const float Width = 0.78f;
+    public const float Height = 1.7f;
+    // The glass is modelled 1.3 tall and scaled up to the bottle's height.
+    private const float K = Height / 1.3f;
 
     public static Color GlassOf(string? colour) => colour switch
     {
@@ -29,13 +31,14 @@ public static class BottleTemplates
         var bottle = GameObject.CreateTemplate(engine, "Botella");
         var whole = new GameObject(engine, "Vidrio", bottle.Transform);
         var t = whole.Transform;
-        Look.Part(t, "Cuerpo", MeshKind.Cylinder, glass, new Vector3(0, 0.42f, 0), new Vector3(Width, 0.42f, Width));
-        Look.Part(t, "Hombro", MeshKind.Sphere, glass, new Vector3(0, 0.84f, 0), new Vector3(Width, 0.32f, Width));
-        Look.Part(t, "Cuello", MeshKind.Cylinder, glass, new Vector3(0, 1.08f, 0), new Vector3(0.2f, 0.14f, 0.2f));
+        float w = Width;
+        Look.Part(t, "Cuerpo", MeshKind.Cylinder, glass, new Vector3(0, 0.42f * K, 0), new Vector3(w, 0.42f * K, w));
+        Look.Part(t, "Hombro", MeshKind.Sphere, glass, new Vector3(0, 0.84f * K, 0), new Vector3(w, 0.32f * K, w));
+        Look.Part(t, "Cuello", MeshKind.Cylinder, glass, new Vector3(0, 1.08f * K, 0), new Vector3(0.26f, 0.14f * K, 0.26f));
         Look.Part(t, "Tapon", MeshKind.Cylinder, Look.Plain(Color.FromArgb(255, 150, 96, 60), 0.3f, "Cork"),
-            new Vector3(0, 1.24f, 0), new Vector3(0.17f, 0.05f, 0.17f));
+            new Vector3(0, 1.24f * K, 0), new Vector3(0.22f, 0.05f * K, 0.22f));
         Look.Part(t, "Etiqueta", MeshKind.Cube, Look.Plain(Color.FromArgb(255, 246, 238, 214), 0.1f, "Label"),
-            new Vector3(0, 0.42f, -Width / 2 - 0.005f), new Vector3(0.42f, 0.3f, 0.02f));
+            new Vector3(0, 0.42f * K, -w / 2 - 0.005f), new Vector3(0.55f, 0.4f, 0.02f));
 
         bottle.AddComponent<BoxCollider>(c =>
         {

@@ -107,10 +107,10 @@ public static class RoomTemplates
     {
         var tube = GameObject.CreateTemplate(engine, "Dispensador");
         Look.Part(tube.Transform, "Tubo", MeshKind.Tube, Look.Plain(Look.Pipe, 0.9f, "Dispenser glass"),
-            new Vector3(0, 0.9f, 0), new Vector3(1.05f, 1.8f, 1.05f));
+            new Vector3(0, 0.6f, 0), new Vector3(1.05f, 1.2f, 1.05f));
         var ring = Look.Plain(Look.DarkSteel, 0.5f, "Dispenser ring");
         Look.Part(tube.Transform, "Aro", MeshKind.Cylinder, ring, new Vector3(0, 0.05f, 0), new Vector3(1.15f, 0.06f, 1.15f));
-        Look.Part(tube.Transform, "Aro", MeshKind.Cylinder, ring, new Vector3(0, 1.75f, 0), new Vector3(1.15f, 0.06f, 1.15f));
+        Look.Part(tube.Transform, "Aro", MeshKind.Cylinder, ring, new Vector3(0, 1.15f, 0), new Vector3(1.15f, 0.06f, 1.15f));
         return tube;
     }
 
