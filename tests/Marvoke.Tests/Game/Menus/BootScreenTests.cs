@@ -41,7 +41,7 @@ public sealed class BootScreenTests
     }
 
     /// <summary>Saves of a player who chose a language, gave a name and finished the tutorial.</summary>
-    internal static Action<IPreferenceStore> Returning(float unlocked = 0, int idioma = 0, int rate = 0, int hd = 0, float points = 0) => p =>
+    internal static Action<IPreferenceStore> Returning(float unlocked = 0, int idioma = 0, int rate = 3, int hd = 0, float points = 0) => p =>
     {
         p.SetInt("INICIO.Lengua", 1);
         p.SetInt("INICIO.Idioma", idioma);
@@ -120,7 +120,7 @@ public sealed class BootScreenTests
     [Fact]
     public void Each_rating_button_advances_one_stage_and_the_prompt_comes_back_while_the_next_threshold_is_met()
     {
-        using var game = new MenuGame(saved: Returning(10));
+        using var game = new MenuGame(saved: Returning(10, rate: 0));
         string[] texts = new string[3];
         for (int stage = 0; stage < 3; stage++)
         {
