@@ -16,9 +16,11 @@ public static class RoomTemplates
     /// <summary>Depth of the back wall's face: pieces stand in front of it.</summary>
     public const float BackWallZ = 0.7f;
 
-    /// <summary>Front of the back wall's touch surface. It lies behind every piece and close to the
-    /// play plane, so the pointer lands nearly where the finger is.</summary>
-    public const float TouchSurfaceZ = 0.55f;
+    /// <summary>Front of the back wall's touch surface. Pieces and scenery stand out to z = −0.5, so
+    /// they are still hit first, but a touch that misses them lands almost as near the viewer as
+    /// their faces do: seen in perspective, the pointer then stays under the finger whether the ray
+    /// meets the dragged piece or the wall behind it.</summary>
+    public const float TouchSurfaceZ = -0.3f;
 
     public const float ColliderDepth = 1f;
 
