@@ -173,8 +173,8 @@ internal sealed partial class ScriptCommands
             game.Frames(1);
         }
         input.SetTouch(WorldToScreen(to), TouchPhase.Ended);
-        game.Frames(1);
-        game.Frames(1);
+        // The frame of the release, then one without a touch.
+        game.Frames(2);
         return FrameAnswer();
     }
 
