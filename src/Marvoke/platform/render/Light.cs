@@ -10,9 +10,9 @@ namespace Marvoke.Platform.Rendering;
 public sealed class Light : Component
 {
     public Color Color { get; set; } = Color.FromArgb(255, 255, 244, 229);
-    public float Intensity { get; set; } = 0.75f;
+    public float Intensity { get; set; } = 0.7f;
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public Color AmbientColor { get; set; } = Color.FromArgb(255, 150, 156, 170);
+    public Color AmbientColor { get; set; } = Color.FromArgb(255, 140, 146, 160);
 
     /// <summary>The light the scene is lit with, or null.</summary>
     public static Light? Main(Engine engine)
