@@ -10,7 +10,8 @@ namespace Marvoke.Content;
 public static class BeltPieces
 {
     public static readonly Vector2 Size = new(4f, 0.4f);
-    public const float Speed = 3f;
+    // A rolling ball on a belt keeps a third of the surface's speed.
+    public const float Speed = 6f;
 
     /// <summary>"Correa" carries to the right, "Correa2" to the left.</summary>
     public static float SurfaceSpeed(PieceKind kind) => kind switch
