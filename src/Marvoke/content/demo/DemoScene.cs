@@ -69,9 +69,9 @@ public static class DemoScene
 
         // Back row: the procedural pieces, a belt, a wooden plank and a rope with its wooden ball.
         var pipe = new Material(Color.FromArgb(110, 140, 200, 240), TextureKind.Glass, "Pipe glass") { Glossiness = 1f };
-        Mesh(engine, "Pipe", MeshKind.Tube, new Vector3(-6.5f, 1.6f, 0.3f), new Vector3(1f, 2.2f, 1f), pipe, new Vector3(0, 0, 90));
-        Mesh(engine, "Bend", MeshKind.Elbow, new Vector3(-4.2f, 1.6f, 0.3f), new Vector3(2f), pipe);
-        var ring = Mesh(engine, "Ring", MeshKind.Torus, new Vector3(-1.8f, 1.9f, 0.3f), new Vector3(1.6f),
+        Mesh(engine, "Pipe", MeshKind.Tube, new Vector3(-4.5f, 1.8f, 0.3f), new Vector3(0.9f, 2f, 0.9f), pipe);
+        Mesh(engine, "Bend", MeshKind.Elbow, new Vector3(-3.4f, 1.6f, 0.3f), new Vector3(2f), pipe);
+        var ring = Mesh(engine, "Ring", MeshKind.Torus, new Vector3(-1.5f, 1.9f, 0.3f), new Vector3(1.6f),
             new Material(Color.FromArgb(255, 250, 190, 60), name: "Brass") { Glossiness = 0.8f });
         ring.AddComponent<Animator>(a => a.AddState("Spin", 4f, loop: true,
             static (_, t) => AnimationPose.Turn(new Vector3(0, 360 * t, 0))));
@@ -112,7 +112,7 @@ public static class DemoScene
     {
         var canvas = UiBuilder.Canvas(engine, "Canvas").GameObject;
         var ink = new Rgba(0.16f, 0.2f, 0.28f);
-        var card = UiBuilder.Panel(canvas, "Card", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(300, 250), new Rgba(1, 1, 1, 0.92f), 18);
+        var card = UiBuilder.Panel(canvas, "Card", UiAnchor.TopLeft, new Vector2(16, -16), new Vector2(300, 250), new Rgba(1, 1, 1, 0.92f), 18);
         string[] words = ["Play", "Jugar", "Jogar", "Играть"];
         Rgba[] tiles = [Rgba.FromHex("#5CC98A"), Rgba.FromHex("#F2B84B"), Rgba.FromHex("#6FA8F5"), Rgba.FromHex("#E9767A")];
         for (int i = 0; i < words.Length; i++)
