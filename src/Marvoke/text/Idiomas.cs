@@ -7,6 +7,9 @@ namespace Marvoke.Game;
 /// the current language, so a language change shows on the next frame without any notification.</summary>
 public sealed class Idiomas : Component
 {
+    // Also when shown, so a panel opened in this frame does not show an empty label for a frame.
+    protected internal override void OnEnable() => Update();
+
     protected internal override void Update()
     {
         var text = TextCatalogue.Lookup(Name, INICIO.Idioma, INICIO.Rate);

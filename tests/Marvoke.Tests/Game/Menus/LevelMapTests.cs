@@ -47,7 +47,7 @@ public sealed class LevelMapTests
     [Fact]
     public void The_colour_ramp_restarts_after_a_level_is_left_and_goes_on_after_the_leaderboard()
     {
-        using var game = new MenuGame(saved: BootScreenTests.Returning(20));
+        using var game = new MenuGame(saved: BootScreenTests.Returning(20), ads: new MenuGame.NoAds());
         var first = game.ButtonOf("Start (0)").GetComponent<Image>()!.Color;
         var twentieth = game.ButtonOf("Start (19)").GetComponent<Image>()!.Color;
         Assert.Equal(new Rgba(0, 1, 1, 1), first);
@@ -121,7 +121,7 @@ public sealed class LevelMapTests
     public void The_map_reopens_where_it_was_left_in_the_same_run_and_to_whole_units_after_a_restart()
     {
         string folder = Directory.CreateTempSubdirectory("marvoke-menus-").FullName;
-        using (var game = new MenuGame(folder, saved: BootScreenTests.Returning(61)))
+        using (var game = new MenuGame(folder, saved: BootScreenTests.Returning(61), ads: new MenuGame.NoAds()))
         {
             var content = game.Active("Content")!.GetComponent<RectTransform>()!;
             content.AnchoredPosition = new Vector2(-612.4f, 0);
@@ -146,7 +146,7 @@ public sealed class LevelMapTests
     [Fact]
     public void The_mouse_wheel_and_the_arrow_keys_scroll_the_map_and_the_level_arrows_glide_to_their_level()
     {
-        using var game = new MenuGame(saved: BootScreenTests.Returning(61));
+        using var game = new MenuGame(saved: BootScreenTests.Returning(61), ads: new MenuGame.NoAds());
         var content = game.Active("Content")!.GetComponent<RectTransform>()!;
         game.Host.Input.MoveTo(640, 300);
         game.Host.Input.Scroll(-2);

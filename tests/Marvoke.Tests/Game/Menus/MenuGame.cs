@@ -15,7 +15,7 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly bool ownsFolder;
 
-    public MenuGame(string? folder = null, int seed = 1, Action<IPreferenceStore>? saved = null, bool run = true)
+    public MenuGame(string? folder = null, int seed = 1, Action<IPreferenceStore>? saved = null, bool run = true, IAdsService? ads = null)
     {
         ResetRun();
         ownsFolder = folder is null;
@@ -28,7 +28,7 @@ internal sealed class MenuGame : IDisposable
             Prefs.Save();
         }
         App = new AppServices(Log);
-        Host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), Prefs = Prefs, App = App, Log = Log, Seed = seed });
+        Host = new GameHost(new HostOptions { Scenes = Registry(ads), Prefs = Prefs, App = App, Log = Log, Seed = seed });
         // The start-up object hands over to the map at the end of the first frame; one more lets the
         // map's start-up run.
         if (run) Host.Frames(2);
@@ -41,6 +41,29 @@ internal sealed class MenuGame : IDisposable
     public GameHost Host { get; }
     public Engine Engine => Host.Engine;
     public string Scene => Engine.Scenes.ActiveName;
+
+    /// <summary>The game's scenes; with <paramref name="ads"/>, the start-up scene hands that service
+    /// to the engine before its ads start-up runs.</summary>
+    private static SceneRegistry Registry(IAdsService? ads)
+    {
+        var game = GameScenes.CreateRegistry();
+        if (ads is null) return game;
+        var registry = new SceneRegistry();
+        for (int i = 0; i < game.Count; i++)
+        {
+            var build = game.BuilderAt(i);
+            registry.Add(game.NameAt(i), i == 0 ? e => { AdsServices.Set(e, ads); build(e); } : build);
+        }
+        return registry;
+    }
+
+    /// <summary>An ads service that never starts, for runs that are about something else.</summary>
+    public sealed class NoAds : IAdsService
+    {
+        public void Initialize(string gameId, bool testMode, IAdsInitializationListener listener) { }
+        public void Load(string adUnitId, IAdsLoadListener listener) { }
+        public void Show(string adUnitId, IAdsShowListener listener) { }
+    }
 
     /// <summary>Every class-level field back to its value at program start.</summary>
     public static void ResetRun()

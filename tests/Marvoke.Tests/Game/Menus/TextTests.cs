@@ -48,6 +48,7 @@ public sealed class TextTests : IDisposable
         {
             INICIO.Idioma = idioma;
             INICIO.Rate = rate;
+            text.text = "before";
             host.Frames(1);
             Assert.Equal(expected, text.text);
         }
