@@ -21,8 +21,9 @@ public sealed record LevelFile(
 }
 
 /// <summary>The laboratory box: a floor whose top is y = 0 unless <see cref="Floor"/> is off, walls at
-/// x = ±width/2 rising to <see cref="Height"/>, and the tiled back wall.</summary>
-public sealed record RoomSpec(float Width, float Height, bool Floor = true);
+/// x = ±width/2 rising to <see cref="Height"/>, and the tiled back wall. The level camera keeps
+/// everything from <see cref="Bottom"/> (a pit below the floor, say) to the height in view.</summary>
+public sealed record RoomSpec(float Width, float Height, bool Floor = true, float Bottom = 0);
 
 /// <summary>Where the level camera looks from; by default it frames the room between the bars of the
 /// heads-up display.</summary>

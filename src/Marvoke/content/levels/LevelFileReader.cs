@@ -133,7 +133,7 @@ public static class LevelFileReader
                 Fail("room", "must be an object");
                 return null;
             }
-            Only(r, "room", "width", "height", "floor");
+            Only(r, "room", "width", "height", "floor", "bottom");
             var w = Num(r, "room", "width", required: true, min: MinRoomSize, max: MaxRoomWidth);
             var h = Num(r, "room", "height", required: true, min: MinRoomSize, max: MaxRoomHeight);
             bool floor = true;
@@ -142,7 +142,8 @@ public static class LevelFileReader
                 if (f.ValueKind is JsonValueKind.True or JsonValueKind.False) floor = f.GetBoolean();
                 else Fail("room.floor", "must be true or false");
             }
-            return w is float width && h is float height ? new RoomSpec(width, height, floor) : null;
+            float bottom = Num(r, "room", "bottom", required: false, min: -3, max: 0) ?? 0;
+            return w is float width && h is float height ? new RoomSpec(width, height, floor, bottom) : null;
         }
 
         private List<InstanceSpec>? Objects(JsonElement root, RoomSpec? room)

@@ -15,9 +15,10 @@ namespace Marvoke.Content;
 public static class LevelScene
 {
     public const float FieldOfView = 40f;
-    /// <summary>Room's floor and top edge on screen, in canvas units: just clear of the two bands.</summary>
-    public const float FloorOnScreen = HudBuilder.BottomBand + 10;
-    public const float TopOnScreen = 720 - HudBuilder.TopBand - 10;
+    /// <summary>Room's floor and top edge on screen, in canvas units: clear of the two bands by enough
+    /// that the faces standing out towards the viewer, drawn larger, stay clear too.</summary>
+    public const float FloorOnScreen = HudBuilder.BottomBand + 22;
+    public const float TopOnScreen = 720 - HudBuilder.TopBand - 16;
 
     public static readonly Color Background = Color.FromArgb(255, 178, 192, 208);
 
@@ -26,9 +27,9 @@ public static class LevelScene
     public static CameraSpec DefaultCamera(RoomSpec room)
     {
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float perPixel = MathF.Max(room.Height / (TopOnScreen - FloorOnScreen), (room.Width + 1.6f) / 1260f);
+        float perPixel = MathF.Max((room.Height - room.Bottom) / (TopOnScreen - FloorOnScreen), (room.Width + 1.6f) / 1260f);
         float distance = 720f * perPixel / (2 * tan);
-        return new CameraSpec(0, (360f - FloorOnScreen) * perPixel, distance);
+        return new CameraSpec(0, room.Bottom + (360f - FloorOnScreen) * perPixel, distance);
     }
 
     public static void Build(Engine engine, int level)

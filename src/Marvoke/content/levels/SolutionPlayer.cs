@@ -36,35 +36,44 @@ public sealed class SolutionPlayer(GameHost host)
     /// <summary>Creates the piece with its button, drags it to its place and turns it.</summary>
     public GameObject Place(SolutionStep step)
     {
-        var info = PieceKinds.Info(step.Kind);
+        var piece = Create(step.Kind);
+        Arrange(piece, step);
+        return piece;
+    }
+
+    /// <summary>Presses the kind's piece button and returns the piece it made.</summary>
+    public GameObject Create(PieceKind kind)
+    {
+        var info = PieceKinds.Info(kind);
         var before = Copies(info.CopyName);
         var button = UiQuery.Find(Engine, info.ButtonField)
-            ?? throw new InvalidOperationException($"The piece button {info.ButtonField} is not shown (no {step.Kind} left?).");
+            ?? throw new InvalidOperationException($"The piece button {info.ButtonField} is not shown (no {kind} left?).");
         Host.Tap(UiQuery.ScreenCenter(button));
-
-        GameObject? piece = null;
-        for (int i = 0; i < 5 && piece is null; i++)
+        for (int i = 0; i < 5; i++)
         {
-            piece = Copies(info.CopyName).FirstOrDefault(c => !before.Contains(c));
-            if (piece is null) Host.Frames(1);
+            var piece = Copies(info.CopyName).FirstOrDefault(c => !before.Contains(c));
+            if (piece is not null) return piece;
+            Host.Frames(1);
         }
-        if (piece is null) throw new InvalidOperationException($"Pressing {info.ButtonField} made no {info.CopyName}.");
+        throw new InvalidOperationException($"Pressing {info.ButtonField} made no {info.CopyName}.");
+    }
 
+    /// <summary>Drags the piece from where it is to the step's place, then taps its handle.</summary>
+    public void Arrange(GameObject piece, SolutionStep step)
+    {
         float front = FrontZ(piece);
         var from = ScreenOf(new Vector3(piece.Transform.Position.X, piece.Transform.Position.Y, front));
         if (!Engine.Physics.ScreenRaycast(Camera, from, out var hit) || hit.GameObject != piece)
-            throw new InvalidOperationException($"The new {info.CopyName} cannot be touched where it appeared: {(hit.Collider is null ? "nothing" : hit.GameObject.Name)} is in front.");
-        var to = ScreenOf(new Vector3(step.Position, front));
-        Drag(from, to);
+            throw new InvalidOperationException($"{piece.Name} cannot be touched where it is: {(hit.Collider is null ? "nothing" : hit.GameObject.Name)} is in front.");
+        Drag(from, ScreenOf(new Vector3(step.Position, front)));
 
         for (int t = 0; t < step.Taps; t++)
         {
             var handle = piece.Transform.FindChild("Rotar")
-                ?? throw new InvalidOperationException($"{info.CopyName} has no rotation handle to tap.");
+                ?? throw new InvalidOperationException($"{piece.Name} has no rotation handle to tap.");
             Host.Tap(ScreenOf(handle.Position));
             Host.Frames(1);
         }
-        return piece;
     }
 
     /// <summary>Presses Play with its button and advances until the level clears or the time is up.</summary>

@@ -3,6 +3,7 @@ using Marvoke.Content;
 using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.Rendering;
+using Marvoke.Platform.Services;
 using Marvoke.Platform.UI;
 
 namespace Marvoke.Tests.Game.Content;
@@ -17,18 +18,18 @@ internal sealed class LevelGame : IDisposable
     public Engine Engine => Host.Engine;
     public SolutionPlayer Player => new(Host);
 
-    /// <summary>A returning player (name, language and saved state loaded, every level open, the
-    /// tutorial at <paramref name="tuto"/>) presses the level's button on the map.</summary>
-    public static LevelGame Enter(int level, int tuto = 8)
+    /// <summary>A returning player (name, language and saved state loaded, levels open up to
+    /// <paramref name="unlocked"/>, the tutorial at <paramref name="tuto"/>) presses the level's button on the map.</summary>
+    public static LevelGame Enter(int level, int tuto = 8, IPreferenceStore? prefs = null, float unlocked = LevelInventory.LastLevel)
     {
         INICIO.ResetToProgramStart();
         INI.s = true;
         INICIO.Lengua = 1;
         INICIO.TUTO = tuto;
         INICIO.Rate = 3;
-        INICIO.NIVELtotal = LevelInventory.LastLevel;
+        INICIO.NIVELtotal = unlocked;
         INICIO.Jugador = "Ana";
-        var host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), StartScene = "Menu" });
+        var host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), StartScene = "Menu", Prefs = prefs });
         host.Frames(2);
         UiQuery.Tap(host, $"Start ({level})");
         host.Frames(2);
