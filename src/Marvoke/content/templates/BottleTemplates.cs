@@ -54,20 +54,26 @@ public static class BottleTemplates
         return bottle;
     }
 
-    /// <summary>"Vidrios": a burst of glass shards with a breaking sound, gone after a few seconds.</summary>
+    /// <summary>"Vidrios": a flash and a burst of glass shards with a breaking sound, gone after a few
+    /// seconds.</summary>
     public static GameObject Shards(Engine engine, string? colour = null)
     {
-        var glass = Look.Textured(GlassOf(colour), TextureKind.Glass, Vector2.One, 0.9f, "Glass");
+        var tint = GlassOf(colour);
+        // Brighter than the bottle itself, so the burst reads against the wall.
+        var glass = Look.Textured(Color.FromArgb(235, Math.Min(255, tint.R + 60), Math.Min(255, tint.G + 60), Math.Min(255, tint.B + 60)),
+            TextureKind.Glass, Vector2.One, 0.95f, "Shard");
         var shards = GameObject.CreateTemplate(engine, "Vidrios");
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 24; i++)
         {
             // Spread over the bottle's height so the burst starts where the bottle stood.
             float y = 0.15f + Height * 0.8f * (i % 8) / 8f;
             float x = (i % 2 == 0 ? -1 : 1) * 0.12f * ((i / 2) % 3);
-            float size = 0.09f + 0.05f * (i % 3);
-            Look.Part(shards.Transform, "Trozo", MeshKind.Cube, glass, new Vector3(x, y, 0),
-                new Vector3(size, size * 1.6f, 0.03f), angleZ: i * 37f);
+            float size = 0.12f + 0.06f * (i % 3);
+            Look.Part(shards.Transform, "Trozo", MeshKind.Cube, glass, new Vector3(x, y, -0.1f),
+                new Vector3(size, size * 1.6f, 0.04f), angleZ: i * 37f);
         }
+        Look.Part(shards.Transform, ShardBurst.FlashName, MeshKind.Sphere, Look.Plain(Color.FromArgb(200, 255, 255, 240), 1f, "Flash"),
+            new Vector3(0, Height / 2, -0.2f), new Vector3(0.6f));
         shards.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth("glass"));
         shards.AddComponent<ShardBurst>();
         return shards;

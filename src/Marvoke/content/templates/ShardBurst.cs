@@ -15,16 +15,21 @@ namespace Marvoke.Content;
 public sealed class ShardBurst : Component
 {
     public const float Lifetime = 2.5f;
+    /// <summary>The child that flashes up and out in the first moment instead of flying.</summary>
+    public const string FlashName = "Destello";
+    public const float FlashTime = 0.25f;
 
     public float Speed = 4.5f;
 
     private readonly List<(Transform Shard, Vector3 Velocity, Vector3 Spin, MeshRenderer? Renderer, Color Color)> _shards = [];
     private float _age;
+    private MeshRenderer? _flash;
 
     protected internal override void OnCopied(Component source)
     {
         _shards.Clear();
         _age = 0;
+        _flash = null;
     }
 
     protected internal override void Start()
@@ -33,6 +38,11 @@ public sealed class ShardBurst : Component
         var random = new GameRandom(unchecked((int)(p.X * 7919f) ^ (int)(p.Y * 104729f)));
         foreach (var child in Transform.Children)
         {
+            if (child.Name == FlashName)
+            {
+                _flash = child.GameObject.GetComponent<MeshRenderer>();
+                continue;
+            }
             var v = new Vector3(random.Range(-1f, 1f) * Speed, random.Range(0.6f, 1.4f) * Speed, random.Range(-0.5f, 0.5f));
             var spin = new Vector3(random.Range(-720f, 720f), random.Range(-720f, 720f), random.Range(-720f, 720f));
             var renderer = child.GameObject.GetComponent<MeshRenderer>();
@@ -50,6 +60,16 @@ public sealed class ShardBurst : Component
         {
             GameObject.Destroy();
             return;
+        }
+        if (_flash.IsSet())
+        {
+            float k = _age / FlashTime;
+            if (k >= 1) _flash!.GameObject.SetActive(false);
+            else
+            {
+                _flash!.Transform.LocalScale = new Vector3(0.6f + 2.4f * k);
+                _flash.Material.Color = Color.FromArgb((int)(200 * (1 - k)), _flash.SharedMaterial.Color);
+            }
         }
         float fade = 1f - _age / Lifetime;
         for (int i = 0; i < _shards.Count; i++)
