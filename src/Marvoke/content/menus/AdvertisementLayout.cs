@@ -16,7 +16,7 @@ public static class AdvertisementLayout
     {
         var canvas = UiBuilder.Canvas(engine, Name, sortingOrder: 1000).GameObject;
         var screen = canvas.AddComponent<AdScreen>();
-        var back = UiBuilder.Panel(canvas, "AdFondo", UiAnchor.Center, Vector2.Zero, Vector2.Zero, new Rgba(0.09f, 0.12f, 0.22f, 0.97f));
+        var back = UiBuilder.Panel(canvas, "AdFondo", UiAnchor.Center, Vector2.Zero, Vector2.Zero, new Rgba(0.09f, 0.12f, 0.22f, 1f));
         back.RectTransform.Stretch();
         var glow = UiBuilder.Panel(back.GameObject, "AdLuz", UiAnchor.Center, new Vector2(0, 40), new Vector2(980, 520), new Rgba(0.2f, 0.3f, 0.55f, 0.6f), 60);
         glow.RaycastTarget = false;
@@ -32,12 +32,12 @@ public static class AdvertisementLayout
         int next = NumberText.RoundHalfEven(nivelTotal) + 1;
         if (next <= 60)
         {
-            MenuStyle.Label(back.GameObject, "AdNext", AdTexts.Get("AdNext"), UiAnchor.Top, new Vector2(0, -265), new Vector2(900, 40), 28, colour: new Rgba(0.8f, 0.86f, 1f));
+            MenuStyle.Label(back.GameObject, "AdNext", AdTexts.Get("AdNext"), UiAnchor.Top, new Vector2(0, -245), new Vector2(900, 40), 28, colour: new Rgba(0.8f, 0.86f, 1f));
             int count = Math.Min(3, 61 - next);
             for (int i = 0; i < count; i++)
             {
                 float x = (i - (count - 1) / 2f) * 250;
-                var tile = UiBuilder.Panel(back.GameObject, "AdNivel" + (i + 1).ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(x, -40),
+                var tile = UiBuilder.Panel(back.GameObject, "AdNivel" + (i + 1).ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(x, -60),
                     new Vector2(210, 220), new Rgba(1, 1, 1, 0.95f), 22);
                 var bottle = UiBuilder.Panel(tile.GameObject, "Botella", UiAnchor.Center, new Vector2(0, 22), new Vector2(110, 130), Rgba.White);
                 bottle.Sprite = MenuIcons.Bottle(glass[i % glass.Length]);

@@ -45,8 +45,16 @@ public static class LevelPanels
             {
                 var entry = FindIn(help, PieceKinds.Info(kind).ButtonField);
                 if (entry is null) continue;
-                var name = MenuStyle.Label(entry, "Nombre", "", UiAnchor.Top, new Vector2(0, -66), new Vector2(250, 26), 20);
+                var name = MenuStyle.Label(entry, "Nombre", "", UiAnchor.Top, new Vector2(0, -64), new Vector2(250, 22), 19);
                 name.Bold = true;
+                // The help text moves down under the name.
+                var explanation = FindIn(entry, HelpKeyOf(entry));
+                if (explanation is not null)
+                {
+                    var rt = RectTransform.Of(explanation);
+                    rt.SizeDelta = new Vector2(rt.SizeDelta.X, MathF.Min(rt.SizeDelta.Y, RectTransform.Of(entry).SizeDelta.Y - 88));
+                    if (explanation.GetComponent<Text>() is { } t) t.FontSize = MathF.Min(t.FontSize, 15);
+                }
                 name.GameObject.AddComponent<PiezaNombre>(p => p.Kind = kind);
             }
         }
@@ -64,6 +72,10 @@ public static class LevelPanels
 
         inicio.GameObject.AddComponent<DesktopKeys>();
     }
+
+    /// <summary>The name of the help text under an entry: the catalogue key it carries.</summary>
+    private static string HelpKeyOf(GameObject entry)
+        => entry.Transform.GetDescendants().Select(t => t.Name).FirstOrDefault(n => n.StartsWith("Expl", StringComparison.Ordinal)) ?? "";
 
     private static GameObject? FindIn(GameObject root, string name)
     {

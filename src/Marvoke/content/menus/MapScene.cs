@@ -160,7 +160,7 @@ public static class MapScene
         bar.RectTransform.SizeDelta = new Vector2(0, TopBar);
         var left = UiBuilder.Element(bar.GameObject, "Izquierda", UiAnchor.Left, Vector2.Zero, new Vector2(420, TopBar)).GameObject;
         var right = UiBuilder.Element(bar.GameObject, "Derecha", UiAnchor.Right, Vector2.Zero, new Vector2(560, TopBar)).GameObject;
-        var middle = UiBuilder.Element(bar.GameObject, "Centro", UiAnchor.Center, Vector2.Zero, new Vector2(300, TopBar)).GameObject;
+        var middle = UiBuilder.Element(bar.GameObject, "Centro", UiAnchor.Center, Vector2.Zero, new Vector2(280, TopBar)).GameObject;
 
         var id = MenuStyle.IconButton(left, "ID", UiAnchor.Left, new Vector2(24, 0), 64, MenuStyle.Blue, MenuIcons.Globe);
         MenuStyle.Listen(id, ini, nameof(INI.ID));
@@ -194,13 +194,13 @@ public static class MapScene
         var niv = MenuStyle.Label(middle, "Nivel", "", UiAnchor.Bottom, new Vector2(0, 4), new Vector2(180, 26), 18, colour: new Rgba(0.85f, 0.9f, 1f));
         niv.GameObject.AddComponent<Niv>();
 
-        var score = MenuStyle.Label(right, "Score", "", UiAnchor.Left, new Vector2(0, 0), new Vector2(220, 60), 28, TextAnchor.MiddleLeft, Rgba.White);
+        var score = MenuStyle.Label(right, "Score", "", UiAnchor.Left, new Vector2(70, 0), new Vector2(210, 60), 28, TextAnchor.MiddleLeft, Rgba.White);
         score.Bold = true;
         score.GameObject.AddComponent<Score>();
         var solutions = new GameObject?[2];
         for (int i = 0; i < 2; i++)
         {
-            var sol = MenuStyle.IconButton(right, "Soluction" + Num(i), UiAnchor.Left, new Vector2(230 + i * 110, 8), 56, MenuStyle.Red, MenuIcons.Video);
+            var sol = MenuStyle.IconButton(right, "Soluction" + Num(i), UiAnchor.Left, new Vector2(290 + i * 104, 8), 56, MenuStyle.Red, MenuIcons.Video);
             MenuStyle.Listen(sol, inicio, i == 0 ? nameof(INICIO.aSol1) : nameof(INICIO.aSol2));
             var caption = MenuStyle.Label(sol.GameObject, "Solucion", "", UiAnchor.Bottom, new Vector2(0, -26), new Vector2(110, 24), 17, colour: Rgba.White);
             caption.GameObject.AddComponent<Idiomas>();
