@@ -179,25 +179,53 @@ public static class HudBuilder
         view.SetActive(false);
     }
 
-    /// <summary>The tutorial hints "TUTOs0" to "TUTOs5": speech bubbles next to what they ask for.
-    /// They catch no touches, so the button under one still works.</summary>
+    /// <summary>The tutorial hints "TUTOs0" to "TUTOs5": speech bubbles pointing at what they ask
+    /// for, kept off the middle of the room. They catch no touches, so the button under one still
+    /// works.</summary>
     private static void Hints(GameObject canvas)
     {
-        Hint(canvas, "TUTOs0", "MSG1", UiAnchor.Bottom, new Vector2(0, BottomBand + 12), new Vector2(560, 64));
-        Hint(canvas, "TUTOs1", "MSG2", UiAnchor.Top, new Vector2(0, -TopBand - 8), new Vector2(640, 64));
-        Hint(canvas, "TUTOs2", "MSG3", UiAnchor.TopRight, new Vector2(-150, -(TopBand - 56) / 2), new Vector2(330, 56));
-        var underTools = new Vector2(16, -TopBand - 8);
-        Hint(canvas, "TUTOs3", "MSG4", UiAnchor.TopLeft, underTools, new Vector2(420, 56));
-        Hint(canvas, "TUTOs4", "MSG5", UiAnchor.TopLeft, underTools, new Vector2(520, 80));
-        Hint(canvas, "TUTOs5", "MSG6", UiAnchor.TopLeft, underTools, new Vector2(560, 80));
+        // In the bottom bar, beside the piece button (the only one in the first level).
+        var bar = new Vector2(PieceTile / 2 + 24 + 250, (BottomBand - 80) / 2);
+        Hint(canvas, "TUTOs0", "MSG1", UiAnchor.Bottom, bar, new Vector2(500, 80), Pointing.Left);
+        Hint(canvas, "TUTOs1", "MSG2", UiAnchor.Bottom, bar, new Vector2(500, 80), Pointing.Left);
+        // In the top band, left of Play.
+        Hint(canvas, "TUTOs2", "MSG3", UiAnchor.TopRight, new Vector2(-160, -(TopBand - 60) / 2), new Vector2(320, 60), Pointing.Right);
+        // Under the tools, in the room's upper corner, each pointing up at its button.
+        var corner = new Vector2(16, -TopBand - 10);
+        Hint(canvas, "TUTOs3", "MSG4", UiAnchor.TopLeft, corner, new Vector2(290, 70), Pointing.Up, ToolCentre(3));
+        Hint(canvas, "TUTOs4", "MSG5", UiAnchor.TopLeft, corner, new Vector2(290, 112), Pointing.Up, ToolCentre(1));
+        Hint(canvas, "TUTOs5", "MSG6", UiAnchor.TopLeft, corner, new Vector2(290, 138), Pointing.Up, ToolCentre(2));
     }
 
-    private static void Hint(GameObject canvas, string name, string key, Vector2 anchor, Vector2 at, Vector2 size)
+    /// <summary>The x of the middle of the tool button in place <paramref name="i"/>, from the left edge.</summary>
+    private static float ToolCentre(int i) => 16 + i * (ToolSize + 12) + ToolSize / 2;
+
+    private enum Pointing { Left, Right, Up }
+
+    private static readonly Sprite HintTip = new Sprite("Hint tip")
+        .Add(SpriteShape.Triangle(new(0, 0), new(1, 0), new(0.5f, 1), new Rgba(1f, 0.97f, 0.8f, 0.96f)));
+
+    private static readonly Sprite HintTipLeft = new Sprite("Hint tip left")
+        .Add(SpriteShape.Triangle(new(1, 0), new(1, 1), new(0, 0.5f), new Rgba(1f, 0.97f, 0.8f, 0.96f)));
+
+    private static readonly Sprite HintTipRight = new Sprite("Hint tip right")
+        .Add(SpriteShape.Triangle(new(0, 0), new(0, 1), new(1, 0.5f), new Rgba(1f, 0.97f, 0.8f, 0.96f)));
+
+    private static void Hint(GameObject canvas, string name, string key, Vector2 anchor, Vector2 at, Vector2 size, Pointing pointing, float tipX = 0)
     {
         var bubble = UiBuilder.Panel(canvas, name, anchor, at, size, new Rgba(1f, 0.97f, 0.8f, 0.96f), 14);
         bubble.RaycastTarget = false;
         var text = UiBuilder.Label(bubble.GameObject, key, Catalogue(key), UiAnchor.Center, Vector2.Zero, Vector2.Zero, 21, Ink);
         text.RectTransform.Stretch(10);
+        var (tipAnchor, tipAt, sprite) = pointing switch
+        {
+            Pointing.Left => (UiAnchor.Left, new Vector2(-18, 0), HintTipLeft),
+            Pointing.Right => (UiAnchor.Right, new Vector2(18, 0), HintTipRight),
+            _ => (UiAnchor.TopLeft, new Vector2(tipX - 16 - 11, 16), HintTip),
+        };
+        var tip = UiBuilder.Panel(bubble.GameObject, "Punta", tipAnchor, tipAt, pointing == Pointing.Up ? new Vector2(22, 16) : new Vector2(18, 22), Rgba.White);
+        tip.Sprite = sprite;
+        tip.RaycastTarget = false;
         bubble.GameObject.SetActive(false);
     }
 
