@@ -61,9 +61,12 @@ public static class HudBuilder
         LevelLabel(canvas, level);
         ConfigView(canvas);
         Hints(canvas);
-        HelpPanel(canvas, inicio, level);
-        LeaveQuestion(canvas, inicio);
-        ClearedPanel(canvas, inicio);
+        // The panels go over everything else on the display, whatever is added to it later.
+        var panels = new GameObject(engine, "Paneles", canvas.Transform);
+        panels.AddComponent<Canvas>(c => c.SortingOrder = 5);
+        HelpPanel(panels, inicio, level);
+        LeaveQuestion(panels, inicio);
+        ClearedPanel(panels, inicio);
         return canvas;
     }
 
@@ -235,21 +238,22 @@ public static class HudBuilder
     {
         var panel = UiBuilder.Stretch(canvas, "AyudaPiezas").GameObject;
         panel.AddComponent<Image>(i => i.Color = Dim);
-        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.Bottom, new Vector2(0, BottomBand + 6), new Vector2(1120, 720 - BottomBand - TopBand + 40), Card, 24);
-        var title = UiBuilder.Label(card.GameObject, "Prop", Catalogue("Prop"), UiAnchor.Top, new Vector2(0, -12), new Vector2(600, 44), 32, Ink);
-        title.Bold = true;
-
         var kinds = PieceKinds.All.Where(k => level is < 0 or > LevelInventory.LastLevel || LevelInventory.Count(level, k) > 0).ToList();
         const int columns = 4;
         var cell = new Vector2(268, 150);
-        int rows = (kinds.Count + columns - 1) / columns;
+        int rows = Math.Max(1, (kinds.Count + columns - 1) / columns);
+        var cardSize = new Vector2(Math.Min(columns, Math.Max(2, kinds.Count)) * cell.X + 60, rows * cell.Y + 100);
+        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.Center, new Vector2(0, (BottomBand - TopBand) / 2), cardSize, Card, 24);
+        var title = UiBuilder.Label(card.GameObject, "Prop", Catalogue("Prop"), UiAnchor.Top, new Vector2(0, -12), new Vector2(600, 44), 32, Ink);
+        title.Bold = true;
+
         for (int i = 0; i < PieceKinds.All.Count; i++)
         {
             var kind = PieceKinds.All[i];
             int slot = kinds.IndexOf(kind);
             int row = slot / columns, col = slot % columns;
             int inRow = Math.Min(columns, kinds.Count - row * columns);
-            var at = slot < 0 ? Vector2.Zero : new Vector2((col - (inRow - 1) / 2f) * cell.X, -70 - row * cell.Y - (rows == 1 ? 60 : 0));
+            var at = slot < 0 ? Vector2.Zero : new Vector2((col - (inRow - 1) / 2f) * cell.X, -70 - row * cell.Y);
             var entry = UiBuilder.Element(card.GameObject, PieceKinds.Info(kind).ButtonField, UiAnchor.Top, at, cell - new Vector2(12, 12)).GameObject;
             Icon(entry, "Icono", Icons.Piece(kind), 0, square: true, size: 64, anchor: UiAnchor.Top);
             var text = UiBuilder.Label(entry, HelpKey(kind), Catalogue(HelpKey(kind)), UiAnchor.Bottom, Vector2.Zero, new Vector2(cell.X - 16, cell.Y - 80), 17, Ink);
