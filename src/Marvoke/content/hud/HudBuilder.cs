@@ -106,7 +106,7 @@ public static class HudBuilder
             badge.RaycastTarget = false;
             var count = UiBuilder.Label(badge.GameObject, info.CountLabel, "0", UiAnchor.Center, Vector2.Zero, new Vector2(32, 32), 20, Rgba.White);
             count.Bold = true;
-            count.GameObject.AddComponent<CountBadge>();
+            count.GameObject.AddComponent<Texto>();
         }
     }
 
