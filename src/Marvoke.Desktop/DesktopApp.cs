@@ -60,11 +60,15 @@ internal static class DesktopApp
         {
             LinkOpener = url => OsServices.OpenLink(url, log),
         };
+        Engine? game = null;
         app.ResolutionHandler = (width, height, fullScreen) =>
         {
-            // --windowed keeps a window whatever the game asks; the size still applies.
+            // The game asks for its graphics quality as a resolution: the scene is drawn at that size
+            // and scaled to the window, which keeps the size the player gave it.
+            if (game is not null)
+                RenderSettings.For(game).Quality = height < 720 ? GraphicsQuality.Low : GraphicsQuality.High;
+            // --windowed keeps a window whatever the game asks.
             if (fullScreen && !options.Windowed && options.Screenshot is null) Window.SetFullScreen(true);
-            else Window.SetSize(width, height);
         };
         int seed = options.Seed ?? Environment.TickCount;
         var engine = new Engine(new EngineOptions
@@ -76,6 +80,7 @@ internal static class DesktopApp
             Seed = seed,
             Input = new RaylibInput(),
         });
+        game = engine;
         using var fonts = new FontSet(log);
         using var renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
         using var audio = RaylibAudio.Open(log);
@@ -98,7 +103,11 @@ internal static class DesktopApp
         };
 
         if (options.Scene is null) engine.Scenes.Load(0);
-        else engine.Scenes.Load(options.Scene);
+        else
+        {
+            GameScenes.PrepareDirectStart(options.Scene);
+            engine.Scenes.Load(options.Scene);
+        }
         engine.LoadPendingSceneNow();
         // A recording replays at 1/60 s a frame, so it is played at exactly that.
         using var recorder = options.Record is null ? null : ScriptRecorder.ToFile(options.Record,

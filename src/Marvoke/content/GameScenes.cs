@@ -21,4 +21,12 @@ public static class GameScenes
         }
         return registry.Add(DemoScene.Name, DemoScene.Build).Add(SandboxScene.Name, SandboxScene.Build);
     }
+
+    /// <summary>Starting straight in a level (a development shortcut) sets the level number as its map
+    /// button would, so the room gets that level's inventory and labels.</summary>
+    public static void PrepareDirectStart(string scene)
+    {
+        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= LevelInventory.LastLevel)
+            INICIO.NIVEL = n;
+    }
 }
