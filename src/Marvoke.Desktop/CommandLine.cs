@@ -19,7 +19,9 @@ internal sealed record CommandLine
           --frames N         how many frames --screenshot runs (default 60)
           --bench-render     measure drawing speed against a bare raylib loop and print the figures
           --headless         run without a window, driven by --script (answers on standard output)
-          --script FILE      the script of JSON Lines commands for --headless; - reads standard input
+          --script FILE      play a script of JSON Lines commands (- reads standard input): in the
+                             window, or without one with --headless; answers on standard output;
+                             with --screenshot, the window is saved when the script ends
           --record FILE      in the window, write the player's input as a script that replays it
           --help             print this text
 
@@ -78,8 +80,10 @@ internal sealed record CommandLine
         }
         if (framesGiven && result.Screenshot is null)
             throw new CommandLineException("--frames goes with --screenshot.");
-        if (result.Headless != (result.Script is not null))
-            throw new CommandLineException("--headless and --script go together.");
+        if (result.Headless && result.Script is null)
+            throw new CommandLineException("--headless needs --script.");
+        if (result.Script is not null && !result.Headless && (framesGiven || (result.Record ?? result.Scene) is not null))
+            throw new CommandLineException("A script in the window starts from the start-up scene and saves its screenshot when it ends: it takes no --scene, --record or --frames.");
         if (result.Headless && (result.Record ?? result.Scene ?? result.Screenshot) is not null)
             throw new CommandLineException("--headless starts from the start-up scene and takes only --script, --data-dir and --seed.");
         return result;

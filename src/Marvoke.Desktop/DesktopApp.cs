@@ -39,7 +39,7 @@ internal static class DesktopApp
         }
         try
         {
-            return Loop(options, dataDir, log, scenes);
+            return options.Script is not null ? ShowScript(options, log) : Loop(options, dataDir, log, scenes);
         }
         catch (Exception e)
         {
@@ -134,6 +134,52 @@ internal static class DesktopApp
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Plays a script in the window, as --headless does but drawing every frame it advances, and
+    /// saves the window when the script ends if --screenshot asks for it.</summary>
+    private static int ShowScript(CommandLine options, ILog log)
+    {
+        using var fonts = new FontSet(log);
+        var canvas = new CanvasDrawer(fonts);
+        SceneRenderer? renderer = null;
+        Engine? shown = null;
+        void Draw(Engine engine, string? capturePath, ref string? error)
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            renderer!.Render(engine, w, h);
+            Raylib.BeginDrawing();
+            renderer.Present(w, h);
+            canvas.Draw(engine, w, h);
+            if (capturePath is not null) error = Capture(capturePath);
+            Raylib.EndDrawing();
+        }
+        try
+        {
+            // Without --data-dir the run keeps its saves in a fresh temporary folder, as headless runs do.
+            int status = HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0, log, engine =>
+            {
+                shown = engine;
+                renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
+                string? none = null;
+                engine.BeforeRender += () => Draw(engine, null, ref none);
+            });
+            if (options.Screenshot is not null && shown is not null)
+            {
+                string? error = null;
+                Draw(shown, options.Screenshot, ref error);
+                if (error is not null)
+                {
+                    Console.Error.WriteLine(error);
+                    return 1;
+                }
+            }
+            return status;
+        }
+        finally
+        {
+            renderer?.Dispose();
+        }
     }
 
     /// <summary>Saves what has been drawn this frame; raylib's own screenshot call would put the file

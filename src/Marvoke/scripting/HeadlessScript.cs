@@ -17,7 +17,8 @@ public static class HeadlessScript
     /// <param name="scenes">The game's scene registry.</param>
     /// <param name="dataDir">Folder of the preference file; a fresh temporary one when null.</param>
     /// <param name="log">Where debug lines go besides the script's <c>log</c> command.</param>
-    public static int Run(string scriptPath, Func<SceneRegistry> scenes, string? dataDir, int seed, ILog? log = null)
+    /// <param name="attach">Called with the run's engine before the start-up scene loads (a window that shows the run).</param>
+    public static int Run(string scriptPath, Func<SceneRegistry> scenes, string? dataDir, int seed, ILog? log = null, Action<Engine>? attach = null)
     {
         ArgumentNullException.ThrowIfNull(scriptPath);
         // UTF-8 without a byte order mark on every system, whatever the console's code page.
@@ -44,6 +45,7 @@ public static class HeadlessScript
                 DataDir = dataDir,
                 State = GameState(),
                 Log = log,
+                Attach = attach,
             });
             return runner.Run(input, output);
         }

@@ -45,6 +45,7 @@ internal sealed class ScriptGame : IDisposable
         ads = new AdsRecorder(Log);
         AdsServices.Set(Engine, ads);
         Engine.BeforeRender += NoteQuit;
+        setup.Attach?.Invoke(Engine);
         if (Engine.Scenes.Registry.Count > 0)
         {
             Engine.Scenes.Load(0);

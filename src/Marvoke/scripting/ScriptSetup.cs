@@ -19,4 +19,7 @@ public sealed class ScriptSetup
 
     /// <summary>Where the game's debug lines go besides the script's <c>log</c> (standard error, a file).</summary>
     public ILog? Log { get; init; }
+
+    /// <summary>Called with the run's engine before the start-up scene loads (the window draws it).</summary>
+    public Action<Engine>? Attach { get; init; }
 }

@@ -44,6 +44,41 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_script_plays_in_the_window_and_the_screenshot_shows_where_it_ended()
+    {
+        var xvfb = DesktopProcess.OnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
+            return;
+        }
+        var script = Path.Combine(_temp, "enter.jsonl");
+        File.WriteAllLines(script,
+        [
+            "{\"do\":\"frames\",\"n\":3}",
+            // a returning player past the tutorial, so no panel or hint stands in the way
+            "{\"do\":\"set\",\"field\":\"Jugador\",\"value\":\"Ana\"}",
+            "{\"do\":\"set\",\"field\":\"TUTO\",\"value\":8}",
+            "{\"do\":\"set\",\"field\":\"NIVEL\",\"value\":2}",
+            "{\"do\":\"scene\",\"name\":\"2\"}",
+            "{\"do\":\"frames\",\"n\":5}",
+            "{\"do\":\"click\",\"name\":\"Cubo1BTN\"}",
+            "{\"do\":\"get\",\"fields\":[\"Cubo1INT\"]}",
+        ]);
+        var png = Path.Combine(_temp, "level.png");
+
+        var run = DesktopProcess.Run(xvfb,
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly, "--script", script, "--screenshot", png, "--seed", "1"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
+        // The answers are the headless run's, and the button press took a piece.
+        Assert.Equal("{\"Cubo1INT\":1}", run.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        var image = PngImage.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() >= 200, "the window looks blank");
+    }
+
+    [Fact]
     public void Without_a_display_it_says_so_in_one_sentence_and_exits_with_2()
     {
         var run = DesktopProcess.RunGame(["--data-dir", Path.Combine(_temp, "data")], start =>
@@ -74,6 +109,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData("--seed|ten", "whole number")]
     [InlineData("--screenshot|x.png|--frames|0", "at least 1")]
     [InlineData("--frames|5", "goes with --screenshot")]
+    [InlineData("--headless", "needs --script")]
+    [InlineData("--script|s.jsonl|--scene|2", "takes no --scene")]
     public void A_bad_command_line_is_refused_with_a_reason(string args, string reason)
     {
         var run = DesktopProcess.RunGame(args.Split('|'));
