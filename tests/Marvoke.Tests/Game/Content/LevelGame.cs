@@ -31,6 +31,10 @@ internal sealed class LevelGame : IDisposable
         INICIO.Jugador = "Ana";
         var host = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), StartScene = "Menu", Prefs = prefs });
         host.Frames(2);
+        // The map scrolled so that the level's button is in the middle of the window.
+        var content = host.Engine.Find("Content")!.GetComponent<RectTransform>()!;
+        content.AnchoredPosition = new Vector2(640 - Marvoke.Content.Menus.MapScene.ButtonCentre(level).X, 0);
+        host.Frames(1);
         UiQuery.Tap(host, $"Start ({level})");
         host.Frames(2);
         Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Engine.Scenes.ActiveName);
