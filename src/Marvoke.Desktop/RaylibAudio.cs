@@ -1,6 +1,7 @@
 using Marvoke.Platform;
 using Marvoke.Platform.Audio;
 using Marvoke.Platform.Services;
+using Marvoke.Platform.UI;
 using Raylib_cs;
 
 namespace Marvoke.Desktop;
@@ -8,14 +9,18 @@ namespace Marvoke.Desktop;
 /// <summary>
 /// Plays audio sources through raylib's audio device. Each clip name is synthesized once; each source
 /// plays through its own alias of that sound, so sources overlap. Looping sources are started again
-/// when their sound ends.
+/// when their sound ends. Every click the event system sends clicks softly, whatever the button.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, Sound> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Sound> _voices = [];
     private readonly List<AudioSource> _gone = [];
+    /// <summary>Of the master volume: a button press should be felt more than heard.</summary>
+    public const float ClickVolume = 0.35f;
+
     private AudioOutput? _output;
+    private EventSystem? _events;
 
     private RaylibAudio() { }
 
@@ -53,6 +58,16 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         _output = AudioOutput.For(engine);
         _output.Backend = this;
+        _events = EventSystem.Of(engine);
+        _events.Clicked += OnClicked;
+    }
+
+    private void OnClicked(Button button)
+    {
+        _ = button;
+        var click = Clip(AudioClip.Synth("click"));
+        Raylib.SetSoundVolume(click, ClickVolume * (_output?.MasterVolume ?? 1f));
+        Raylib.PlaySound(click);
     }
 
     public void Play(AudioSource source)
@@ -111,6 +126,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        if (_events is not null) _events.Clicked -= OnClicked;
         foreach (var voice in _voices.Values) Raylib.UnloadSoundAlias(voice);
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _voices.Clear();

@@ -4,7 +4,7 @@ using Marvoke.Platform.UI;
 
 namespace Marvoke.Content.Demo;
 
-/// <summary>Counts the clicks on its button, shows the count and clicks audibly.</summary>
+/// <summary>Counts the clicks on its button, shows the count and plays its sound.</summary>
 public sealed class DemoClickCounter : Marvoke.Platform.Component
 {
     public Text? Label { get; set; }

@@ -102,13 +102,14 @@ public static class DemoScene
         });
 
         var speaker = Node(engine, "Speaker", Vector3.Zero);
-        var click = speaker.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth("click"));
-        BuildCanvas(engine, click);
+        // Every press already clicks; the counter adds a sound of its own.
+        var sound = speaker.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth("boing"));
+        BuildCanvas(engine, sound);
     }
 
     /// <summary>The interface: the four languages' word for play, an accented sentence, a button that
     /// counts its clicks, a text field and a short scrolling list.</summary>
-    private static void BuildCanvas(Engine engine, AudioSource click)
+    private static void BuildCanvas(Engine engine, AudioSource sound)
     {
         var canvas = UiBuilder.Canvas(engine, "Canvas").GameObject;
         var ink = new Rgba(0.16f, 0.2f, 0.28f);
@@ -132,7 +133,7 @@ public static class DemoScene
         counter.GameObject.AddComponent<DemoClickCounter>(c =>
         {
             c.Label = count;
-            c.Sound = click;
+            c.Sound = sound;
         });
 
         UiBuilder.Label(canvas, "Sentence", Texts[5], UiAnchor.Bottom, new Vector2(0, 24), new Vector2(1100, 70), 26, ink);
