@@ -10,8 +10,9 @@ namespace Marvoke.Desktop;
 /// <summary>
 /// Draws the user-interface canvases over the scene, lowest sorting order first: images (rounded
 /// rectangles, or sprites of vector shapes tinted by the image colour), texts, the button tints the
-/// model has already laid over them, scroll views clipped to their viewports, and the caret of the
-/// text field being edited. The model works in screen pixels with y up; raylib's y points down.
+/// model has already laid over them, faded by the canvas groups above them, scroll views clipped to
+/// their viewports, and the caret of the text field being edited. The model works in screen pixels
+/// with y up; raylib's y points down.
 /// </summary>
 internal sealed class CanvasDrawer(FontSet fonts)
 {
@@ -30,17 +31,19 @@ internal sealed class CanvasDrawer(FontSet fonts)
         {
             foreach (var graphic in canvas.GraphicsInDrawOrder())
             {
+                float fade = graphic.GroupAlpha;
+                if (fade <= 0) continue;
                 var clip = graphic.GetScreenClipRect();
                 switch (graphic)
                 {
                     case UiImage image:
-                        DrawImage(image, clip);
+                        DrawImage(image, clip, fade);
                         break;
                     case UiText text:
                         SetScissor(clip);
                         var caret = focused is not null && focused.TextComponent == text
                             && engine.Time.Time % CaretBlink < CaretBlink / 2 ? focused.CaretPosition : (int?)null;
-                        DrawText(text, caret);
+                        DrawText(text, caret, fade);
                         break;
                 }
             }
@@ -48,9 +51,9 @@ internal sealed class CanvasDrawer(FontSet fonts)
         SetScissor(null);
     }
 
-    private void DrawImage(UiImage image, UiRect? clip)
+    private void DrawImage(UiImage image, UiRect? clip, float fade)
     {
-        var color = image.DrawColor.Clamped();
+        var color = Faded(image.DrawColor, fade);
         var rect = image.RectTransform.GetScreenRect();
         if (rect.Width <= 0 || rect.Height <= 0) return;
         if (image.FillAmount < 1f)
@@ -124,12 +127,12 @@ internal sealed class CanvasDrawer(FontSet fonts)
         else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2 * radius / shortest), Segments(radius), color);
     }
 
-    private void DrawText(UiText text, int? caret)
+    private void DrawText(UiText text, int? caret, float fade)
     {
         var rect = text.RectTransform.GetScreenRect();
         float size = text.FontSize * text.RectTransform.CanvasScale() * text.RectTransform.GetLossyScale().Y;
         if (size < 1 || (text.Value.Length == 0 && caret is null)) return;
-        var color = ToColor(text.DrawColor.Clamped());
+        var color = ToColor(Faded(text.DrawColor, fade));
         var font = fonts.Font;
         float spacing = size / 32f;
         Wrap(text.Value, text.Wrap ? rect.Width : float.PositiveInfinity, size, spacing);
@@ -207,6 +210,12 @@ internal sealed class CanvasDrawer(FontSet fonts)
     private Vector2 ToScreen(Vector2 p) => new(p.X, _screenHeight - p.Y);
 
     private Rectangle ToRaylib(UiRect r) => new(r.X, _screenHeight - (r.Y + r.Height), r.Width, r.Height);
+
+    private static Rgba Faded(Rgba color, float fade)
+    {
+        var c = color.Clamped();
+        return c with { A = c.A * fade };
+    }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 32);
 

@@ -265,6 +265,7 @@ public static class HudBuilder
         var close = UiBuilder.Button(panel, "CierraHelp", UiAnchor.TopRight, new Vector2(-16, -(TopBand - ToolSize) / 2), new Vector2(ToolSize), Halt, cornerRadius: 14);
         close.OnClick.AddListener(inicio, "CierraHelp");
         Icon(close.GameObject, "Icono", Icons.Cross, 8);
+        Appears(panel, card.RectTransform);
         panel.SetActive(false);
     }
 
@@ -283,6 +284,7 @@ public static class HudBuilder
         var no = UiBuilder.Button(card.GameObject, "ko", UiAnchor.Right, new Vector2(-8, 0), new Vector2(76, 60), Halt, cornerRadius: 14);
         no.OnClick.AddListener(inicio, "ko");
         Icon(no.GameObject, "Icono", Icons.Cross, 4, square: true);
+        Appears(panel, card.RectTransform);
         panel.SetActive(false);
     }
 
@@ -298,8 +300,13 @@ public static class HudBuilder
         var ok = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Bottom, new Vector2(0, 26), new Vector2(200, 76), Go, cornerRadius: 20);
         ok.OnClick.AddListener(inicio, "ok");
         Icon(ok.GameObject, "Icono", Icons.Check, 6, square: true);
+        Appears(panel, card.RectTransform);
         panel.SetActive(false);
     }
+
+    /// <summary>The panel fades in over the scene while its card grows into place.</summary>
+    private static void Appears(GameObject panel, RectTransform card)
+        => panel.AddComponent<PopIn>(p => p.Targets = [card]);
 
     /// <summary>A picture that catches no touches, filling its parent less an inset (or at a size).</summary>
     private static GameObject Icon(GameObject parent, string name, Sprite sprite, float inset, bool square = false,

@@ -21,13 +21,16 @@ internal static class MenuStyle
     public static readonly Rgba Steel = new(0.5f, 0.56f, 0.64f);
 
     /// <summary>A dialog: a see-through dimmer over the whole screen that keeps the pointer from what
-    /// lies behind, and a card in its middle. Returns the dimmer (the panel to show and hide) and the card.</summary>
+    /// lies behind, and a card in its middle that grows in as the dimmer fades in. Returns the dimmer
+    /// (the panel to show and hide) and the card.</summary>
     public static (GameObject Panel, GameObject Card) Dialog(GameObject canvas, string name, Vector2 size, bool active = false)
     {
         var dim = UiBuilder.Panel(canvas, name, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Dim);
         dim.RectTransform.Stretch();
-        UiBuilder.Panel(dim.GameObject, "Sombra", UiAnchor.Center, new Vector2(6, -8), size, Shadow, 26).RaycastTarget = false;
+        var shadow = UiBuilder.Panel(dim.GameObject, "Sombra", UiAnchor.Center, new Vector2(6, -8), size, Shadow, 26);
+        shadow.RaycastTarget = false;
         var card = UiBuilder.Panel(dim.GameObject, "Tarjeta", UiAnchor.Center, Vector2.Zero, size, Card, 24);
+        dim.GameObject.AddComponent<PopIn>(p => p.Targets = [shadow.RectTransform, card.RectTransform]);
         dim.GameObject.SetActive(active);
         return (dim.GameObject, card.GameObject);
     }

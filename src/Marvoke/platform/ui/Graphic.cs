@@ -20,6 +20,20 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
+    /// <summary>The product of the alphas of the enabled canvas groups on this object and above it:
+    /// the drawer multiplies the drawn colour's alpha by it.</summary>
+    public float GroupAlpha
+    {
+        get
+        {
+            float alpha = 1f;
+            for (var t = Transform; t is not null; t = t.Parent)
+                foreach (var c in t.GameObject.Components)
+                    if (c is CanvasGroup { Enabled: true, IsAlive: true } group) alpha *= group.Alpha;
+            return alpha;
+        }
+    }
+
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
 
     /// <summary>The intersection of the rectangles of every <see cref="RectMask"/> above this graphic,

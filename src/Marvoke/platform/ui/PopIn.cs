@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Marvoke.Platform.UI;
+
+/// <summary>
+/// Brings its object in each time it becomes active: a canvas group on the object fades from 0 to 1
+/// while the <see cref="Targets"/> grow from <see cref="FromScale"/> to full size about their pivots,
+/// easing out over <see cref="Duration"/> seconds of game time. Only the look moves: buttons under it
+/// can be pressed from the first frame. Inactive, it leaves everything at rest (alpha 1, scale 1).
+/// </summary>
+public sealed class PopIn : Component
+{
+    public const float DefaultDuration = 0.2f;
+    public const float DefaultFromScale = 0.95f;
+
+    private float _age;
+    private bool _running;
+
+    public float Duration { get; set; } = DefaultDuration;
+    public float FromScale { get; set; } = DefaultFromScale;
+
+    /// <summary>What grows; usually the card, not the dimmer that covers the screen.</summary>
+    public List<RectTransform> Targets { get; set; } = [];
+
+    /// <summary>0 when it has just appeared, 1 once at rest.</summary>
+    public float Progress => _running && Duration > 0 ? Ease(Math.Clamp(_age / Duration, 0f, 1f)) : 1f;
+
+    protected internal override void OnEnable()
+    {
+        _age = 0;
+        _running = Duration > 0;
+        Apply(addGroup: true);
+    }
+
+    protected internal override void Update()
+    {
+        if (!_running) return;
+        _age += Engine.Time.DeltaTime;
+        if (_age >= Duration) _running = false;
+        Apply();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _running = false;
+        Apply(addGroup: false);
+    }
+
+    private void Apply(bool addGroup = false)
+    {
+        if (!IsAlive) return;
+        float k = Progress;
+        var group = GetComponent<CanvasGroup>() ?? (addGroup ? GameObject.AddComponent<CanvasGroup>() : null);
+        if (group is not null) group.Alpha = k;
+        float s = FromScale + (1f - FromScale) * k;
+        foreach (var target in Targets)
+            if (target.IsSet()) target.Transform.LocalScale = new Vector3(s, s, target.Transform.LocalScale.Z);
+    }
+
+    private static float Ease(float x) => 1f - (1f - x) * (1f - x) * (1f - x);
+}
