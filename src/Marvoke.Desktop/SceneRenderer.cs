@@ -10,7 +10,8 @@ namespace Marvoke.Desktop;
 /// <summary>
 /// Draws the 3D scene graph into an off-screen target at the quality's height (720 or 360 lines, as
 /// wide as the window's shape asks) and scales it to the window. Opaque meshes first, then the
-/// translucent ones from back to front, then lines and 3D text.
+/// translucent ones from back to front, then lines and 3D text, seen from the main camera moved by
+/// the view's shake.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -76,7 +77,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera is null ? Color.Black : Rl.Color(camera.BackgroundColor));
         if (camera is null) return;
         Collect(engine, camera);
-        var cam = ToRaylib(camera, _poses.WorldMatrix(camera.Transform));
+        // A shake moves only the drawn view, never the camera the game casts rays through.
+        var view = _poses.WorldMatrix(camera.Transform);
+        view.Translation += CameraShake.For(engine).Offset;
+        var cam = ToRaylib(camera, view);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(cam);
         SetLight(engine, cam.Position);

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.Audio;
 using Marvoke.Platform.Rendering;
@@ -8,9 +9,11 @@ using Marvoke.Platform.Services;
 namespace Marvoke.Content;
 
 /// <summary>
-/// The breaking effect of a bottle: its children (the shards) fly apart, spin, fall and fade, and the
-/// whole effect removes itself after <see cref="Lifetime"/> seconds. Purely visual: the shards have
-/// no colliders, and their randomness is their own so the game's random numbers stay untouched.
+/// The breaking effect of a bottle: its children (the shards) fly apart, spin, fall and fade, the
+/// view gives a small shake, and the whole effect removes itself after <see cref="Lifetime"/> seconds.
+/// The break that clears the level bursts brighter, wider and shakes harder. Purely visual: the
+/// shards have no colliders, and their randomness is their own so the game's random numbers stay
+/// untouched.
 /// </summary>
 public sealed class ShardBurst : Component
 {
@@ -18,8 +21,18 @@ public sealed class ShardBurst : Component
     /// <summary>The child that flashes up and out in the first moment instead of flying.</summary>
     public const string FlashName = "Destello";
     public const float FlashTime = 0.25f;
+    public const float FinalFlashTime = 0.4f;
+
+    /// <summary>World units and seconds: felt, not seen as a jump.</summary>
+    public const float Shake = 0.035f;
+    public const float ShakeTime = 0.25f;
+    public const float FinalShake = 0.06f;
+    public const float FinalShakeTime = 0.35f;
 
     public float Speed = 4.5f;
+
+    /// <summary>This break cleared the level.</summary>
+    public bool Final { get; private set; }
 
     private readonly List<(Transform Shard, Vector3 Velocity, Vector3 Spin, MeshRenderer? Renderer, Color Color)> _shards = [];
     private float _age;
@@ -30,10 +43,14 @@ public sealed class ShardBurst : Component
         _shards.Clear();
         _age = 0;
         _flash = null;
+        Final = false;
     }
 
     protected internal override void Start()
     {
+        // The bottle that breaks last has already cleared the level by the time its glass flies.
+        Final = INICIO.NivelOK;
+        float speed = Final ? Speed * 1.35f : Speed;
         var p = Transform.Position;
         var random = new GameRandom(unchecked((int)(p.X * 7919f) ^ (int)(p.Y * 104729f)));
         foreach (var child in Transform.Children)
@@ -43,13 +60,14 @@ public sealed class ShardBurst : Component
                 _flash = child.GameObject.GetComponent<MeshRenderer>();
                 continue;
             }
-            var v = new Vector3(random.Range(-1f, 1f) * Speed, random.Range(0.6f, 1.4f) * Speed, random.Range(-0.5f, 0.5f));
+            var v = new Vector3(random.Range(-1f, 1f) * speed, random.Range(0.6f, 1.4f) * speed, random.Range(-0.5f, 0.5f));
             var spin = new Vector3(random.Range(-720f, 720f), random.Range(-720f, 720f), random.Range(-720f, 720f));
             var renderer = child.GameObject.GetComponent<MeshRenderer>();
             var color = renderer?.Material.Color ?? Color.White;
             _shards.Add((child, v, spin, renderer, color));
         }
         GetComponent<AudioSource>()?.Play();
+        CameraShake.For(Engine).Start(Final ? FinalShake : Shake, Final ? FinalShakeTime : ShakeTime);
     }
 
     protected internal override void Update()
@@ -63,12 +81,12 @@ public sealed class ShardBurst : Component
         }
         if (_flash.IsSet())
         {
-            float k = _age / FlashTime;
+            float k = _age / (Final ? FinalFlashTime : FlashTime);
             if (k >= 1) _flash!.GameObject.SetActive(false);
             else
             {
-                _flash!.Transform.LocalScale = new Vector3(0.6f + 2.4f * k);
-                _flash.Material.Color = Color.FromArgb((int)(200 * (1 - k)), _flash.SharedMaterial.Color);
+                _flash!.Transform.LocalScale = new Vector3(0.6f + (Final ? 4.2f : 2.4f) * k);
+                _flash.Material.Color = Color.FromArgb((int)((Final ? 255 : 200) * (1 - k)), _flash.SharedMaterial.Color);
             }
         }
         float fade = 1f - _age / Lifetime;
