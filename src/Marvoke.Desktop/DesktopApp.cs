@@ -86,6 +86,7 @@ internal static class DesktopApp
         using var audio = RaylibAudio.Open(log);
         audio?.Attach(engine);
         var canvas = new CanvasDrawer(fonts);
+        var cursor = new DesktopCursor();
 
         bool capture = options.Screenshot is not null;
         int frame = 0;
@@ -123,6 +124,7 @@ internal static class DesktopApp
             engine.Screen.FullScreen = Window.IsFullScreen;
             float dt = capture || recorder is not null ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             engine.Frame(dt);
+            cursor.Apply(engine);
             recorder?.Frame(engine);
             frame++;
             if (capture && frame >= options.Frames) break;

@@ -8,7 +8,7 @@ namespace Marvoke.Content.Menus;
 /// <summary>
 /// What the menus add to a level's display once it is built: live labels in the chosen language, the
 /// piece help panel's entries shown by stock, the level and score labels, the button states that
-/// lock the display during a run, and the desktop keys.
+/// lock the display during a run, the desktop keys and the cursor over pieces.
 /// </summary>
 public static class LevelPanels
 {
@@ -71,6 +71,7 @@ public static class LevelPanels
         }
 
         inicio.GameObject.AddComponent<DesktopKeys>();
+        inicio.GameObject.AddComponent<PieceCursor>();
     }
 
     /// <summary>The name of the help text under an entry: the catalogue key it carries.</summary>

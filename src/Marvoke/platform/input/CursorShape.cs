@@ -1,0 +1,12 @@
+namespace Marvoke.Platform;
+
+/// <summary>The mouse cursors the game can ask for.</summary>
+public enum CursorShape
+{
+    /// <summary>The system's usual arrow.</summary>
+    Default,
+    /// <summary>Something under the pointer can be picked up.</summary>
+    Hand,
+    /// <summary>Something is being held and moved.</summary>
+    Grab,
+}
