@@ -1,5 +1,7 @@
 using System.Numerics;
+using Marvoke.Game;
 using Marvoke.Platform;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 
@@ -11,7 +13,8 @@ public static class BallTemplates
     public const float Radius = 0.4f;
 
     /// <summary>"BOLA": a glossy red sphere, frozen (kinematic) until Play frees it, with continuous
-    /// collision so it never passes through a thin wall, and the constant force launchers push it by.</summary>
+    /// collision so it never passes through a thin wall, the constant force launchers push it by, and
+    /// a thud for whatever it hits.</summary>
     public static GameObject Ball(Engine engine)
     {
         var ball = GameObject.CreateTemplate(engine, "BOLA");
@@ -33,6 +36,12 @@ public static class BallTemplates
             rb.AngularDrag = 0.2f;
         });
         ball.AddComponent<ConstantForce>();
+        ball.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = AudioClip.Synth("impact");
+            a.Volume = 0.5f;
+        });
+        ball.AddComponent<ColisSound>();
         return ball;
     }
 }

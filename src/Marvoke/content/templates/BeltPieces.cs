@@ -1,12 +1,14 @@
 using System.Numerics;
 using Marvoke.Game;
 using Marvoke.Platform;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Content;
 
-/// <summary>The two conveyor belts: a solid strip whose surface moves, carrying what lies on it.</summary>
+/// <summary>The two conveyor belts: a solid strip whose surface moves, carrying what lies on it, and
+/// hums quietly while a run is on.</summary>
 public static class BeltPieces
 {
     public static readonly Vector2 Size = new(4f, 0.4f);
@@ -42,6 +44,13 @@ public static class BeltPieces
             c.Friction = 0.9f;
             c.SurfaceSpeed = speed;
         });
+        piece.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = AudioClip.Synth("hum");
+            a.Loop = true;
+            a.Volume = 0.12f;
+        });
+        piece.AddComponent<BeltHum>();
         return piece;
     }
 }

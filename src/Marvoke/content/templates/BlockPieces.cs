@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marvoke.Game;
 using Marvoke.Platform;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 
@@ -81,7 +82,7 @@ public static class BlockPieces
         return piece;
     }
 
-    /// <summary>"CuboGOMA": a soft rubber pad that throws back whatever hits it.</summary>
+    /// <summary>"CuboGOMA": a soft rubber pad that throws back whatever hits it, with a boing.</summary>
     public static GameObject CuboGoma(Engine engine)
     {
         var piece = PieceTemplates.Root(engine, PieceKind.CuboGOMA);
@@ -94,6 +95,12 @@ public static class BlockPieces
             c.Friction = 0.8f;
             c.Bounciness = 0.85f;
         });
+        piece.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = AudioClip.Synth("boing");
+            a.Volume = 0.6f;
+        });
+        piece.AddComponent<ColisSound>();
         EditorTemplates.RotationHandle(piece, new Vector2(-RubberSize.X / 2 + 0.4f, 0));
         return piece;
     }

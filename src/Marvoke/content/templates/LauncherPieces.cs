@@ -62,7 +62,13 @@ public static class LauncherPieces
             l.direccionH = dir.X * Push;
             l.direccionV = dir.Y * Push;
         });
-        piece.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth("boing"));
+        // The pad boings as the ball lands on it and is thrown.
+        piece.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = AudioClip.Synth("boing");
+            a.Volume = 0.7f;
+        });
+        piece.AddComponent<ColisSound>();
         EditorTemplates.RotationHandle(piece, new Vector2(-PadSize.X / 2 + 0.3f, baseY + 0.05f));
         return piece;
     }

@@ -12,7 +12,8 @@ public sealed class AudioClip
         ["whoosh"] = 0.6f,
         ["boing"] = 0.55f,
         ["swish"] = 0.35f,
-        ["hum"] = 1.0f,
+        // Long, so the restart of the loop is rarely heard.
+        ["hum"] = 4.0f,
     };
 
     public AudioClip(string name, float length)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Marvoke.Content;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Audio;
+
+namespace Marvoke.Tests.Game.Content;
+
+/// <summary>The ball thuds, springs and rubber boing, belts hum while a run is on.</summary>
+public sealed class ImpactSoundTests : IDisposable
+{
+    private readonly Engine engine = new(new EngineOptions { RethrowErrors = true });
+
+    public ImpactSoundTests() => INICIO.ResetToProgramStart();
+
+    public void Dispose() => INICIO.ResetToProgramStart();
+
+    public static TheoryData<string, string> StruckSounds => new()
+    {
+        { "BOLA", "impact" },
+        { nameof(PieceKind.CuboGOMA), "boing" },
+        { nameof(PieceKind.Lanzadera), "boing" },
+        { nameof(PieceKind.Lanzadera1), "boing" },
+        { nameof(PieceKind.Lanzadera2), "boing" },
+        { nameof(PieceKind.Lanzadera3), "boing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StruckSounds))]
+    public void What_is_struck_sounds_at_a_random_pitch(string template, string clip)
+    {
+        var go = template == "BOLA" ? BallTemplates.Ball(engine) : PieceTemplates.Build(engine, Enum.Parse<PieceKind>(template));
+        Assert.Equal(clip, go.GetComponent<AudioSource>()!.Clip!.Name);
+        Assert.NotNull(go.GetComponent<ColisSound>());
+    }
+
+    [Theory]
+    [InlineData(PieceKind.Correa)]
+    [InlineData(PieceKind.Correa2)]
+    public void A_belt_hums_quietly_only_while_a_run_is_on(PieceKind kind)
+    {
+        var belt = engine.Instantiate(PieceTemplates.Build(engine, kind), Vector3.Zero, Quaternion.Identity);
+        var hum = belt.GetComponent<AudioSource>()!;
+        Assert.Equal("hum", hum.Clip!.Name);
+        Assert.True(hum.Loop);
+        Assert.InRange(hum.Volume, 0.01f, 0.2f);
+
+        engine.Frame(1 / 60f);
+        Assert.False(hum.IsPlaying);
+        INICIO.PlayON = true;
+        engine.Frame(1 / 60f);
+        Assert.True(hum.IsPlaying);
+        for (int i = 0; i < 300; i++) engine.Frame(1 / 60f);
+        Assert.True(hum.IsPlaying);
+        INICIO.PlayON = false;
+        engine.Frame(1 / 60f);
+        Assert.False(hum.IsPlaying);
+    }
+
+    [Fact]
+    public void The_ball_thuds_when_it_lands_after_Play()
+    {
+        using var game = LevelGame.Enter(2);
+        var thud = game.Find("BOLA").GetComponent<AudioSource>()!;
+        game.Host.Seconds(1);
+        Assert.False(thud.IsPlaying);
+
+        game.Press("PLAY");
+        var pitches = new HashSet<float>();
+        for (int i = 0; i < 180; i++)
+        {
+            game.Host.Frames(1);
+            if (thud.IsPlaying) pitches.Add(thud.Pitch);
+        }
+        Assert.NotEmpty(pitches);
+        Assert.All(pitches, p => Assert.InRange(p, 0.8f, 1.2f));
+    }
+}
