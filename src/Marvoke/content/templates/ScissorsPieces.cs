@@ -37,6 +37,7 @@ public static class ScissorsPieces
         });
         ScissorsRig.Equip(piece, movingBlade: "HojaB");
         piece.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth("swish"));
+        piece.AddComponent<SwishOnClose>();
         EditorTemplates.RotationHandle(piece, new Vector2(-0.55f, 0));
         return piece;
     }

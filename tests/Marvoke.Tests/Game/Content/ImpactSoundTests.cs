@@ -3,10 +3,11 @@ using Marvoke.Content;
 using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.Audio;
+using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Game.Content;
 
-/// <summary>The ball thuds, springs and rubber boing, belts hum while a run is on.</summary>
+/// <summary>The ball thuds, springs and rubber boing, scissors swish, belts hum while a run is on.</summary>
 public sealed class ImpactSoundTests : IDisposable
 {
     private readonly Engine engine = new(new EngineOptions { RethrowErrors = true });
@@ -55,6 +56,33 @@ public sealed class ImpactSoundTests : IDisposable
         INICIO.PlayON = false;
         engine.Frame(1 / 60f);
         Assert.False(hum.IsPlaying);
+    }
+
+    [Fact]
+    public void Scissors_swish_each_time_they_start_to_close()
+    {
+        var scissors = engine.Instantiate(PieceTemplates.Build(engine, PieceKind.Tijeras), Vector3.Zero, Quaternion.Identity);
+        var swish = scissors.GetComponent<AudioSource>()!;
+        var animator = scissors.GetComponent<Animator>()!;
+        INICIO.PlayON = true;
+        for (int i = 0; i < 30; i++) engine.Frame(1 / 60f);
+        Assert.False(swish.IsPlaying);
+
+        // Struck: the scissors' own component sets this.
+        animator.SetInteger("Estados", 1);
+        engine.Frame(1 / 60f);
+        Assert.True(swish.IsPlaying);
+        for (int i = 0; i < 60; i++) engine.Frame(1 / 60f);
+        Assert.False(swish.IsPlaying);
+
+        // Stop opens them again; the next strike swishes again.
+        INICIO.PlayON = false;
+        engine.Frame(1 / 60f);
+        engine.Frame(1 / 60f);
+        INICIO.PlayON = true;
+        animator.SetInteger("Estados", 1);
+        engine.Frame(1 / 60f);
+        Assert.True(swish.IsPlaying);
     }
 
     [Fact]
