@@ -8,6 +8,9 @@ internal static class Program
     /// <summary>0 done; 1 bad command line or start-up failure; 2 no display.</summary>
     public static int Main(string[] args)
     {
+        // Level checking is headless and takes only level numbers.
+        if (args.Length > 0 && args[0] == "--verify-levels")
+            return LevelVerifier.Command(args[1..], Console.Out);
         CommandLine options;
         try
         {
