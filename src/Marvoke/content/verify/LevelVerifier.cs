@@ -10,8 +10,8 @@ namespace Marvoke.Content;
 
 /// <summary>
 /// Proves a level file fair: with nothing placed the level does not clear; its reference solution,
-/// placed by hand through the real buttons and touch path, clears it; so does the same solution with
-/// every piece a tenth of a unit off in each of four directions; the solution uses only what the
+/// placed by hand through the real buttons and touch path, clears it, whichever frame Play falls on;
+/// so does the same solution with every piece a tenth of a unit off in each of four directions; the solution uses only what the
 /// level gives; and the ball, the bottles, the moving scenery and the placed pieces are all on screen
 /// between the bars of the heads-up display. Every run starts from a fresh game.
 /// </summary>
@@ -29,6 +29,10 @@ public static class LevelVerifier
 
     public static readonly IReadOnlyList<Vector2> Shifts =
         [new(Shift, 0), new(-Shift, 0), new(0, Shift), new(0, -Shift)];
+
+    /// <summary>Frames the reference run also waits before Play. Physics steps at 50 Hz and frames at
+    /// 60 Hz meet again every six frames, so these cover every phase a player's Play can fall on.</summary>
+    public static readonly IReadOnlyList<int> PlayDelays = [1, 2, 3, 4, 5];
 
     /// <summary>Checks every level that has a file, or the ones named.</summary>
     public static IReadOnlyList<LevelReport> VerifyAll(IEnumerable<int>? levels = null, bool necessity = true)
@@ -71,6 +75,14 @@ public static class LevelVerifier
             report.Problems.Add($"the solution does not clear within {Seconds(missed.Seconds)} s");
         if (report.ShiftPixels > MaxShiftPixels)
             report.Problems.Add($"{Show(Shift)} units is {Show(report.ShiftPixels)} px on screen, more than {Show(MaxShiftPixels)}: the camera is too close");
+
+        foreach (int delay in PlayDelays)
+        {
+            var run = Attempt(report, $"solution with Play {delay} frames later", file, file.Solution, Vector2.Zero, host => host.Frames(delay));
+            report.Delayed.Add((delay, run));
+            if (run is { Cleared: false } r)
+                report.Problems.Add($"the solution with Play pressed {delay} frame{(delay == 1 ? "" : "s")} later does not clear within {Seconds(r.Seconds)} s: it hangs on a lucky bounce");
+        }
 
         foreach (var shift in Shifts)
         {
@@ -225,20 +237,21 @@ public static class LevelVerifier
     {
         var rows = new List<string[]>
         {
-            new[] { "level", "empty run", "solution", "moved ±0.1 (slowest)", "0.1 u", "unused", "result" },
+            new[] { "level", "empty run", "solution", "Play later (slowest)", "moved ±0.1 (slowest)", "0.1 u", "unused", "result" },
         };
         foreach (var r in reports)
         {
-            string slowest = r.Shifted.Count == 0 ? "-"
-                : r.Shifted.All(s => s.Result is { Cleared: true })
-                    ? $"clears, {Seconds(r.Shifted.Max(s => s.Result!.Value.Seconds))} s"
-                    : $"{r.Shifted.Count(s => s.Result is not { Cleared: true })} of 4 fail";
+            string Slowest(IReadOnlyList<RunResult?> runs) => runs.Count == 0 ? "-"
+                : runs.All(x => x is { Cleared: true })
+                    ? $"clears, {Seconds(runs.Max(x => x!.Value.Seconds))} s"
+                    : $"{runs.Count(x => x is not { Cleared: true })} of {runs.Count} fail";
             rows.Add(
             [
                 r.Level.ToString(CultureInfo.InvariantCulture),
                 r.Empty switch { null => "-", { Cleared: true } e => $"CLEARS {Seconds(e.Seconds)} s", _ => "stays" },
                 r.Solution switch { null => "-", { Cleared: true } s => $"clears {Seconds(s.Seconds)} s", _ => "FAILS" },
-                slowest,
+                Slowest([.. r.Delayed.Select(d => d.Result)]),
+                Slowest([.. r.Shifted.Select(d => d.Result)]),
                 r.ShiftPixels > 0 ? $"{Show(r.ShiftPixels)} px" : "-",
                 r.Unused.Count == 0 ? "none" : string.Join(", ", r.Unused.Select(u => u.Count == 1 ? u.Kind.ToString() : $"{u.Kind} ×{u.Count}")),
                 r.Passed ? (r.Warnings.Count == 0 ? "pass" : "pass, warned") : "FAIL",
@@ -293,6 +306,8 @@ public sealed class LevelReport(int level)
     public RunResult? Empty { get; internal set; }
     public RunResult? Solution { get; internal set; }
     public List<(Vector2 Offset, RunResult? Result)> Shifted { get; } = [];
+    /// <summary>The reference runs with Play pressed a few frames later.</summary>
+    public List<(int Frames, RunResult? Result)> Delayed { get; } = [];
     /// <summary>Pixels that 0.1 units make at 1280 × 720 with the level's camera.</summary>
     public float ShiftPixels { get; internal set; }
     /// <summary>Pieces the level gives that the solution leaves in the bar.</summary>

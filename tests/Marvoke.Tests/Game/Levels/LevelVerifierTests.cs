@@ -59,6 +59,8 @@ public sealed class LevelVerifierTests(ITestOutputHelper output)
         Assert.InRange(report.Solution.Value.Seconds, 2f, 6f);
         Assert.Equal(LevelVerifier.Shifts, report.Shifted.Select(s => s.Offset));
         Assert.All(report.Shifted, s => Assert.True(s.Result!.Value.Cleared));
+        Assert.Equal(LevelVerifier.PlayDelays, report.Delayed.Select(d => d.Frames));
+        Assert.All(report.Delayed, d => Assert.True(d.Result!.Value.Cleared));
         // The default camera fits a 16-unit room into 1280 pixels: about 67 px a unit.
         Assert.InRange(report.ShiftPixels, 5f, 8f);
         Assert.Empty(report.Unused);
@@ -122,7 +124,7 @@ public sealed class LevelVerifierTests(ITestOutputHelper output)
         Assert.Equal(0, LevelVerifier.Command(["0"], good));
         var lines = good.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("level", lines[0], StringComparison.Ordinal);
-        Assert.Matches(@"^0\s+stays\s+clears \d+\.\d\d s\s+clears, \d+\.\d\d s\s+\d+(\.\d+)? px\s+\S+\s+pass", lines[1]);
+        Assert.Matches(@"^0\s+stays\s+clears \d+\.\d\d s\s+clears, \d+\.\d\d s\s+clears, \d+\.\d\d s\s+\d+(\.\d+)? px\s+\S+\s+pass", lines[1]);
         Assert.Equal("1 of 1 levels pass.", lines[^1]);
 
         var bad = new StringWriter();
