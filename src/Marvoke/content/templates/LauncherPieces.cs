@@ -43,7 +43,9 @@ public static class LauncherPieces
         Look.Part(t, "Placa", MeshKind.BevelCube, Look.Plain(Look.Launcher, 0.45f, kind.ToString()),
             new Vector3(0, baseY + 0.3f, 0), new Vector3(PadSize.X, 0.14f, 1f));
         float angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
-        Look.Arrow(t, "Flecha", new Vector3(0, baseY + 0.3f, -0.53f), 0.9f, angle, Look.LauncherArrow);
+        var arrow = Look.Arrow(t, "Flecha", new Vector3(0, baseY + 0.3f, -0.53f), 0.9f, angle, Look.LauncherArrow);
+        // The push keeps its world direction when the pad is turned, and so does its arrow.
+        arrow.AddComponent<HoldHeading>(h => h.Angle = angle);
 
         piece.AddComponent<BoxCollider>(c =>
         {
