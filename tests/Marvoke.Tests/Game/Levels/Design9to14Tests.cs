@@ -1,0 +1,149 @@
+using System.Numerics;
+using Marvoke.Content;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
+using Marvoke.Platform.UI;
+
+namespace Marvoke.Tests.Game.Levels;
+
+/// <summary>What levels 9 to 14 are built around, checked by playing them through the real piece
+/// buttons, drags and handle taps.</summary>
+public sealed class Design9to14Tests : IDisposable
+{
+    public void Dispose() => INICIO.ResetToProgramStart();
+
+    public static TheoryData<int> Levels => [9, 10, 11, 12, 13, 14];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_piece_of_the_reference_solution_is_needed_and_it_uses_most_of_the_inventory(int level)
+    {
+        // The verifier also replays the solution without each of its pieces and warns when it still clears.
+        var report = LevelVerifier.Verify(level);
+        Assert.True(report.Passed, LevelVerifier.Table([report]));
+        Assert.Empty(report.Warnings);
+
+        int given = PieceKinds.All.Sum(k => LevelInventory.Count(level, k));
+        int used = LevelLibrary.Load(level).Solution.Count;
+        Assert.True(2 * used > given, $"level {level} uses {used} of its {given} pieces");
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void Level_14_needs_the_launcher_stood_up_in_its_slot(int taps, bool clears)
+    {
+        var file = LevelLibrary.Load(14);
+        var turned = Assert.Single(file.Solution, s => s.Taps > 0);
+        var steps = file.Solution.Select(s => s == turned ? s with { Taps = taps } : s).ToList();
+
+        using var host = LevelVerifier.NewHost(file);
+        var result = new SolutionPlayer(host).Play(steps, LevelVerifier.RunSeconds);
+
+        Assert.Equal(clears, result.Cleared);
+    }
+
+    [Fact]
+    public void Level_14_shows_the_configuration_hint_clear_of_the_ball_the_bottles_and_the_pieces_until_the_tools_open()
+    {
+        var file = LevelLibrary.Load(14);
+        using var host = LevelVerifier.NewHost(file);
+        INICIO.TUTO = 7;
+        var player = new SolutionPlayer(host);
+        foreach (var step in file.Solution) player.Place(step);
+
+        var hint = UiQuery.Find(host.Engine, "TUTOs5");
+        Assert.NotNull(hint);
+        var bubble = hint.GetComponent<RectTransform>()!.GetScreenRect();
+        var camera = host.Engine.FindObjectOfType<toque>()!.GetComponent<Camera>()!;
+        var watched = host.Engine.Objects
+            .Where(o => o.IsAlive && o.ActiveInHierarchy && (o.Name == "BOLA" || o.Tag == PieceTemplates.Tag || o.GetComponent<Explota>() is not null))
+            .ToList();
+        Assert.Equal(1 + 2 + file.Solution.Count, watched.Count);
+        foreach (var go in watched)
+        {
+            var seen = OnScreen(camera, go);
+            var overlap = bubble.Intersect(seen);
+            Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"the hint covers {go.Name} at {go.Transform.Position}");
+        }
+
+        UiQuery.Tap(host, "CONFIG");
+        host.Frames(1);
+        Assert.Equal(8, INICIO.TUTO);
+        Assert.Null(UiQuery.Find(host.Engine, "TUTOs5"));
+    }
+
+    [Theory]
+    [InlineData(PieceKind.Lanzadera, 1)]
+    [InlineData(PieceKind.Lanzadera, 2)]
+    [InlineData(PieceKind.Lanzadera2, 3)]
+    [InlineData(PieceKind.Lanzadera1, 1)]
+    [InlineData(PieceKind.Lanzadera1, 3)]
+    public void A_turned_launcher_still_points_its_arrow_along_its_push(PieceKind kind, int taps)
+    {
+        int level = Enumerable.Range(0, LevelInventory.LastLevel + 1).First(n => LevelLibrary.Exists(n) && LevelInventory.Count(n, kind) > 0);
+        var file = LevelLibrary.Load(level);
+        using var host = LevelVerifier.NewHost(file);
+        var piece = new SolutionPlayer(host).Place(new SolutionStep(kind, file.Spawner, taps));
+
+        float padTurn = Degrees(Euler.TwistZ(piece.Transform.Rotation));
+        Assert.Equal(Wrap(-90f * taps), padTurn, 0.5f);
+        var push = LauncherPieces.Direction(kind);
+        float arrow = Degrees(Euler.TwistZ(piece.Transform.FindChild("Flecha")!.Rotation));
+        Assert.Equal(Wrap(MathF.Atan2(push.Y, push.X) * 180f / MathF.PI), arrow, 0.5f);
+    }
+
+    /// <summary>The element each level introduces does the last step: when the level clears, it is the
+    /// one inside the bottle, not the ball.</summary>
+    [Theory]
+    [InlineData(9, "Domino")]
+    [InlineData(12, "BOLA2")]
+    [InlineData(13, "Canica")]
+    public void The_new_element_breaks_the_bottle_the_ball_cannot_reach(int level, string breaker)
+    {
+        var file = LevelLibrary.Load(level);
+        using var host = LevelVerifier.NewHost(file);
+        var bottle = Assert.Single(host.Engine.Objects, o => o.IsAlive && o.GetComponent<Explota>() is not null);
+        var target = bottle.GetComponent<BoxCollider>()!.Bounds;
+        var player = new SolutionPlayer(host);
+        foreach (var step in file.Solution) player.Place(step);
+
+        Assert.True(player.Run(LevelVerifier.RunSeconds).Cleared);
+
+        var ball = host.Engine.Find("BOLA")!;
+        Assert.False(Near(target, ball), $"the ball at {ball.Transform.Position} broke the bottle itself");
+        Assert.Contains(host.Engine.Objects, o => o.IsAlive && (o.Name == breaker || o.Tag == breaker) && Near(target, o));
+    }
+
+    private static bool Near(Bounds target, GameObject body)
+    {
+        var grown = new Bounds(target.Center, target.Size + new Vector3(0.2f, 0.2f, 10f));
+        return body.GetComponents<Collider>().Any(c => !c.IsTrigger && c.Bounds.Intersects(grown));
+    }
+
+    private static UiRect OnScreen(Camera camera, GameObject go)
+    {
+        Bounds? box = null;
+        foreach (var c in go.GetComponents<Collider>()) box = box is Bounds b ? b.Encapsulate(c.Bounds) : c.Bounds;
+        var bounds = box!.Value;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = camera.WorldToScreenPoint(new Vector3(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z));
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return UiRect.FromMinMax(min, max);
+    }
+
+    private static float Degrees(float radians) => Wrap(radians * 180f / MathF.PI);
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+}
