@@ -46,11 +46,13 @@ public static class EditorTemplates
             new Vector3(HandleRadius * 0.95f, 0.02f, 0), new Vector3(0.16f, 0.16f, 0.06f), angleZ: 45);
         Look.Part(handle.Transform, "Centro", MeshKind.Sphere, Look.Plain(System.Drawing.Color.White, 0.5f, "Handle centre"),
             Vector3.Zero, new Vector3(0.14f));
-        // Part of the piece's body, so it must push nothing.
+        // Part of the piece's body, so it must push nothing; and what it overlaps is not the piece's
+        // business (a launcher would otherwise throw the ball from its handle).
         handle.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;
             c.Radius = HandleRadius;
+            c.ReportsToBody = false;
         });
         handle.AddComponent<Rotado>(r => r.Objeto = piece);
         return handle;

@@ -59,6 +59,11 @@ public abstract class Collider : Component
         set { if (_surfaceSpeed != value) { _surfaceSpeed = value; SurfaceChanged = true; } }
     }
 
+    /// <summary>Whether the object of the rigid body this collider belongs to also hears its trigger and
+    /// contact events (it always does when the collider sits on that object). Off for parts such as
+    /// editing handles, whose overlaps concern them alone.</summary>
+    public bool ReportsToBody { get; set; } = true;
+
     /// <summary>The nearest enabled rigid body on this object or its ancestors; null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody
     {

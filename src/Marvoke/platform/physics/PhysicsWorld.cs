@@ -846,7 +846,7 @@ public sealed class PhysicsWorld
     {
         if (!self.Registered || !other.Registered) return;
         var go = self.GameObject;
-        var rb = self.AttachedRigidbody;
+        var rb = self.ReportsToBody ? self.AttachedRigidbody : null;
         Collision? collision = null;
         if (e.Kind == PhysicsEventKind.CollisionEnter)
         {

@@ -99,6 +99,27 @@ public sealed class PieceMakeUpTests : IDisposable
     }
 
     [Theory]
+    [InlineData(PieceKind.Lanzadera3, 0)]
+    [InlineData(PieceKind.Lanzadera3, 1)]
+    [InlineData(PieceKind.Lanzadera, 1)]
+    public void A_ball_touching_only_the_rotation_handle_is_not_thrown(PieceKind kind, int taps)
+    {
+        var (ball, piece) = Bench(kind, new Vector2(0, 2f), new Vector2(0, 5f), taps);
+        var handle = piece.Transform.FindChild("Rotar")!;
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        // Just beside the handle, on the side away from the pad.
+        var away = Vector3.Normalize(handle.Position - piece.Transform.Position);
+        ball.Transform.Position = handle.Position + away * 0.35f;
+        var push = ball.GetComponent<ConstantForce>()!;
+        for (int i = 0; i < 30; i++)
+        {
+            host!.Frames(1);
+            Assert.Equal(Vector3.Zero, push.Force);
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_counterweight_falls_straight_down_during_a_run_and_only_then(bool running)

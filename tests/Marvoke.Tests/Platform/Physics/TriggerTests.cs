@@ -88,8 +88,10 @@ public sealed class TriggerTests
         Assert.Empty(zoneLog.Log);
     }
 
-    [Fact]
-    public void A_trigger_on_a_child_of_a_rigid_body_reports_to_the_child_and_to_the_body_object()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_on_a_child_of_a_rigid_body_reports_to_the_child_and_to_the_body_object_unless_told_not_to(bool reportsToBody)
     {
         var s = new PhysicsScene();
         var wall = s.Box("Wall", new Vector3(2, 0, 0), Vector3.One);
@@ -100,6 +102,7 @@ public sealed class TriggerTests
         var sensor = s.Box("Sensor", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
         sensor.Transform.SetParent(root.Transform, worldPositionStays: false);
         sensor.Transform.LocalPosition = new Vector3(1, 0, 0);
+        sensor.GetComponent<BoxCollider>()!.ReportsToBody = reportsToBody;
         var sensorLog = PhysicsScene.Record(sensor);
 
         s.Steps(2);
@@ -108,7 +111,7 @@ public sealed class TriggerTests
         s.Steps(1);
 
         Assert.Equal(["enter Wall", "stay Wall"], sensorLog.Log);
-        Assert.Equal(["enter Wall", "stay Wall"], rootLog.Log);
+        Assert.Equal(reportsToBody ? ["enter Wall", "stay Wall"] : [], rootLog.Log);
         Assert.Equal(["enter Sensor", "stay Sensor"], wallLog.Log);
         Assert.Same(rb, sensor.GetComponent<BoxCollider>()!.AttachedRigidbody);
     }
