@@ -26,7 +26,7 @@ internal sealed class LitShader : IDisposable
         uniform float gloss;
         out vec2 uv;
         out vec3 lit;
-        out vec3 spec;
+        out vec3 specular;
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -36,7 +36,7 @@ internal sealed class LitShader : IDisposable
             lit = ambient * hemi + lightColor * diffuse;
             vec3 h = normalize(normalize(viewPos - world) - lightDir);
             float power = mix(6.0, 60.0, gloss);
-            spec = lightColor * (gloss * pow(max(dot(n, h), 0.0), power) * step(0.0001, diffuse));
+            specular = lightColor * (gloss * pow(max(dot(n, h), 0.0), power) * step(0.0001, diffuse));
             uv = vertexTexCoord * texTransform.xy + texTransform.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -46,15 +46,15 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec2 uv;
         in vec3 lit;
-        in vec3 spec;
+        in vec3 specular;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, uv) * colDiffuse;
-            float s = max(spec.r, max(spec.g, spec.b));
-            finalColor = vec4(c.rgb * lit + spec, min(1.0, c.a + s * 0.6));
+            float s = max(specular.r, max(specular.g, specular.b));
+            finalColor = vec4(c.rgb * lit + specular, min(1.0, c.a + s * 0.6));
         }
         """;
 

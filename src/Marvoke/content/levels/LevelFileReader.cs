@@ -155,9 +155,9 @@ public static class LevelFileReader
             foreach (var o in arr.EnumerateArray())
             {
                 var at = $"objects[{i++}]";
-                var spec = Instance(o, at, room);
-                if (spec is null) ok = false;
-                else list.Add(spec);
+                var placed = Instance(o, at, room);
+                if (placed is null) ok = false;
+                else list.Add(placed);
             }
             return ok ? list : null;
         }

@@ -53,7 +53,7 @@ public static class LevelScene
             new Vector3(file.Spawner, 0), Quaternion.Identity);
         spawner.Name = "Generador";
 
-        foreach (var spec in file.Objects) SceneryFactory.Place(engine, spec);
+        foreach (var wanted in file.Objects) SceneryFactory.Place(engine, wanted);
 
         Controller(engine, file.Level);
     }
@@ -78,11 +78,11 @@ public static class LevelScene
         Menus.LevelPanels.Attach(inicio, hud);
     }
 
-    private static void Camera(Engine engine, CameraSpec spec, GameObject pointer)
+    private static void Camera(Engine engine, CameraSpec wanted, GameObject pointer)
     {
         var camera = new GameObject(engine, "Camara");
         camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(spec.X, spec.Y, -spec.Distance);
+        camera.Transform.Position = new Vector3(wanted.X, wanted.Y, -wanted.Distance);
         camera.AddComponent<GameCamera>(c =>
         {
             c.FieldOfView = FieldOfView;

@@ -12,11 +12,11 @@ public static class SceneryFactory
     public static SceneryKind? Find(string name) => SceneryKinds.Find(name) ?? LabScenery.Find(name);
 
     /// <summary>The parked template for one instance (the bottle's shards are built with it).</summary>
-    public static GameObject Template(Engine engine, InstanceSpec spec)
+    public static GameObject Template(Engine engine, InstanceSpec wanted)
     {
-        var size = spec.Size ?? Vector2.One;
-        string? Text(string key) => spec.ParamsOrEmpty.TryGetValue(key, out var v) ? v.Text : null;
-        return spec.Template switch
+        var size = wanted.Size ?? Vector2.One;
+        string? Text(string key) => wanted.ParamsOrEmpty.TryGetValue(key, out var v) ? v.Text : null;
+        return wanted.Template switch
         {
             SceneryKinds.Ball => BallTemplates.Ball(engine),
             SceneryKinds.Bottle => BottleTemplates.Bottle(engine, BottleTemplates.Shards(engine, Text("colour")), Text("colour")),
@@ -27,19 +27,19 @@ public static class SceneryFactory
             SceneryKinds.Block => RoomTemplates.Block(engine, size),
             SceneryKinds.Dispenser => RoomTemplates.Dispenser(engine),
             SceneryKinds.Marker => RoomTemplates.Marker(engine, Enum.Parse<PieceKind>(Text("kind") ?? "")),
-            _ => LabScenery.Template(engine, spec),
+            _ => LabScenery.Template(engine, wanted),
         };
     }
 
     /// <summary>The live instance: a copy of the template at the file's position and angle, named
     /// like the template (the game's rules compare those names) unless the file renames it.</summary>
-    public static GameObject Place(Engine engine, InstanceSpec spec)
+    public static GameObject Place(Engine engine, InstanceSpec wanted)
     {
-        if (SceneryKinds.Find(spec.Template) is null) return LabScenery.Place(engine, spec);
-        var template = Template(engine, spec);
-        var go = engine.Instantiate(template, new Vector3(spec.Position, 0), Euler.ToQuaternion(0, 0, spec.Angle));
-        go.Name = spec.Name ?? template.Name;
-        if (spec.Tag is not null) go.Tag = spec.Tag;
+        if (SceneryKinds.Find(wanted.Template) is null) return LabScenery.Place(engine, wanted);
+        var template = Template(engine, wanted);
+        var go = engine.Instantiate(template, new Vector3(wanted.Position, 0), Euler.ToQuaternion(0, 0, wanted.Angle));
+        go.Name = wanted.Name ?? template.Name;
+        if (wanted.Tag is not null) go.Tag = wanted.Tag;
         return go;
     }
 }

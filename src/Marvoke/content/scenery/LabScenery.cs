@@ -83,13 +83,13 @@ public static class LabScenery
     }
 
     /// <summary>The parked template of one instance of a level file, its parameters applied.</summary>
-    public static GameObject Template(Engine engine, InstanceSpec spec)
+    public static GameObject Template(Engine engine, InstanceSpec wanted)
     {
-        var p = spec.ParamsOrEmpty;
+        var p = wanted.ParamsOrEmpty;
         float Num(string key, float fallback) => p.TryGetValue(key, out var v) && v.Number is float f ? f : fallback;
         string Text(string key, string fallback) => p.TryGetValue(key, out var v) && v.Text is string t ? t : fallback;
-        var size = spec.Size ?? Vector2.One;
-        return spec.Template switch
+        var size = wanted.Size ?? Vector2.One;
+        return wanted.Template switch
         {
             Marble => MarbleTemplate(engine),
             MarbleDispenser => DispenserTemplate(engine, Text("template", Marble)),
@@ -111,20 +111,20 @@ public static class LabScenery
             Centrifuge => CentrifugeTemplate(engine, (int)MathF.Round(Num("dir", 1f))),
             Bumper => BumperTemplate(engine),
             Atom => AtomTemplate(engine),
-            _ => throw new ArgumentException($"\"{spec.Template}\" is not a laboratory scenery template.", nameof(spec)),
+            _ => throw new ArgumentException($"\"{wanted.Template}\" is not a laboratory scenery template.", nameof(wanted)),
         };
     }
 
     /// <summary>Makes the live instance: a copy of the template at the instance's position and angle,
     /// keeping the template's own name (which the game's rules compare) unless the file renames it.</summary>
-    public static GameObject Place(Engine engine, InstanceSpec spec, Transform? parent = null)
+    public static GameObject Place(Engine engine, InstanceSpec wanted, Transform? parent = null)
     {
-        var template = Template(engine, spec);
-        float angle = spec.Template == Domino ? 90f : spec.Angle;
+        var template = Template(engine, wanted);
+        float angle = wanted.Template == Domino ? 90f : wanted.Angle;
         var rotation = template.Transform.LocalRotation * Euler.ToQuaternion(0, 0, angle);
-        var go = engine.Instantiate(template, new Vector3(spec.Position, template.Transform.LocalPosition.Z), rotation, parent);
-        go.Name = spec.Name ?? template.Name;
-        if (spec.Tag is not null) go.Tag = spec.Tag;
+        var go = engine.Instantiate(template, new Vector3(wanted.Position, template.Transform.LocalPosition.Z), rotation, parent);
+        go.Name = wanted.Name ?? template.Name;
+        if (wanted.Tag is not null) go.Tag = wanted.Tag;
         return go;
     }
 

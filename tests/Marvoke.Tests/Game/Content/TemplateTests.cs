@@ -103,14 +103,14 @@ public sealed class TemplateTests : IDisposable
     public void Every_scenery_template_builds_and_copies(string name)
     {
         var kind = SceneryKinds.Find(name)!;
-        var spec = new InstanceSpec(name, new Vector2(2, 3), 10,
+        var wanted = new InstanceSpec(name, new Vector2(2, 3), 10,
             kind.Size == SizeUse.Required ? kind.MinSize * 2 : null,
             Params: kind.RequiredParams.ToDictionary(p => p, _ => TemplateParam.Of("CuboSEG")));
-        var template = SceneryFactory.Template(engine, spec);
+        var template = SceneryFactory.Template(engine, wanted);
         Assert.True(template.IsTemplate);
         Assert.Equal(name, template.Name);
 
-        var placed = SceneryFactory.Place(engine, spec);
+        var placed = SceneryFactory.Place(engine, wanted);
         Assert.Equal(name, placed.Name);
         Assert.False(placed.IsTemplate);
         Assert.Equal(new Vector3(2, 3, 0), placed.Transform.Position);
