@@ -10,7 +10,8 @@ internal static class MenuStyle
 {
     public static readonly Rgba Ink = new(0.16f, 0.19f, 0.25f);
     public static readonly Rgba Muted = new(0.45f, 0.5f, 0.58f);
-    public static readonly Rgba Card = new(1f, 1f, 1f, 0.98f);
+    // Opaque, so a dialog opened over another hides it completely.
+    public static readonly Rgba Card = new(1f, 1f, 1f, 1f);
     public static readonly Rgba Shadow = new(0.05f, 0.08f, 0.15f, 0.28f);
     public static readonly Rgba Dim = new(0.06f, 0.09f, 0.16f, 0.55f);
     public static readonly Rgba Blue = new(0.27f, 0.55f, 0.93f);
