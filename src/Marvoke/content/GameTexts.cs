@@ -19,6 +19,7 @@ public static class GameTexts
                 yield return row.Ru;
             }
             foreach (var text in DemoScene.Texts) yield return text;
+            for (int idioma = 0; idioma < 4; idioma++) yield return LevelScene.ComingSoon(idioma);
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.Rendering;
+using Marvoke.Platform.UI;
 using GameCamera = Marvoke.Platform.Rendering.Camera;
 
 namespace Marvoke.Content;
@@ -58,7 +59,8 @@ public static class LevelScene
         Controller(engine, file.Level);
     }
 
-    /// <summary>A level without a file: its room and display only, so it can still be left.</summary>
+    /// <summary>A level whose room is not built yet: an empty room that says so, with only the way
+    /// back to the map (no pieces, no Play).</summary>
     public static void BuildEmpty(Engine engine, int level)
     {
         var room = new RoomSpec(22, 10);
@@ -66,16 +68,30 @@ public static class LevelScene
         Camera(engine, DefaultCamera(room), pointer);
         Light(engine);
         Room(engine, room, level);
-        Controller(engine, level);
+        var hud = Controller(engine, level);
+        foreach (var kind in PieceKinds.All) hud.Transform.FindChild(PieceKinds.Info(kind).ButtonField)?.GameObject.SetActive(false);
+        foreach (var name in new[] { "PLAY", "STOP", "Borra", "CONFIG", "Help" }) hud.Transform.FindChild(name)?.GameObject.SetActive(false);
+        UiBuilder.Label(hud, "PorLlegar", ComingSoon(INICIO.Idioma), UiAnchor.Center, Vector2.Zero, new Vector2(900, 120),
+            34, new Rgba(0.16f, 0.19f, 0.25f));
     }
 
-    private static void Controller(Engine engine, int level)
+    /// <summary>What the empty room says, in the player's language.</summary>
+    public static string ComingSoon(int idioma) => idioma switch
+    {
+        1 => "Este experimento aún se está montando. ¡Vuelve pronto!",
+        2 => "Esta experiência ainda está sendo montada. Volte em breve!",
+        3 => "Этот опыт ещё готовится. Загляните позже!",
+        _ => "This experiment is still being set up. Come back soon!",
+    };
+
+    private static GameObject Controller(Engine engine, int level)
     {
         var controller = new GameObject(engine, "INICIO");
         var inicio = controller.AddComponent<INICIO>();
         var hud = HudBuilder.Build(engine, inicio, level);
         Wiring.ByName(inicio, hud);
         Menus.LevelPanels.Attach(inicio, hud);
+        return hud;
     }
 
     private static void Camera(Engine engine, CameraSpec wanted, GameObject pointer)
