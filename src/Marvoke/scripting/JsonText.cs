@@ -29,6 +29,22 @@ public static class JsonText
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
+    /// <summary>An object of one text field, the answer of most commands: {"name":"value"}.</summary>
+    public static string Field(string name, string value) => Write(w =>
+    {
+        w.WriteStartObject();
+        w.WriteString(name, value);
+        w.WriteEndObject();
+    });
+
+    /// <summary>An object of one true/false field.</summary>
+    public static string Field(string name, bool value) => Write(w =>
+    {
+        w.WriteStartObject();
+        w.WriteBoolean(name, value);
+        w.WriteEndObject();
+    });
+
     public static void Float(Utf8JsonWriter writer, float value)
     {
         if (float.IsFinite(value)) writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));

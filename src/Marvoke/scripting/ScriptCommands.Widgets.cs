@@ -18,12 +18,7 @@ internal sealed partial class ScriptCommands
         game.Frames(1);
         game.Input.Release();
         game.Frames(1);
-        return JsonText.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("clicked", name);
-            w.WriteEndObject();
-        });
+        return JsonText.Field("clicked", name);
     }
 
     /// <summary>The first active object of that name with a text widget (a 3D text counts).</summary>
@@ -40,12 +35,7 @@ internal sealed partial class ScriptCommands
             if (content is not null) break;
         }
         if (content is null) throw new ScriptException($"no active text widget named \"{name}\"");
-        return JsonText.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("text", content);
-            w.WriteEndObject();
-        });
+        return JsonText.Field("text", content);
     }
 
     private string Interactable(ScriptArgs args)
@@ -53,12 +43,7 @@ internal sealed partial class ScriptCommands
         args.Only("name");
         string name = args.Text("name");
         var button = FirstActive<Button>(name) ?? throw new ScriptException($"no active button named \"{name}\"");
-        return JsonText.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteBoolean("interactable", button.IsInteractable());
-            w.WriteEndObject();
-        });
+        return JsonText.Field("interactable", button.IsInteractable());
     }
 
     private IEnumerable<GameObject> ActiveNamed(string name) =>

@@ -95,12 +95,7 @@ internal sealed partial class ScriptCommands
             if (!Engine.Scenes.LoadPending) Engine.Scenes.Load(index);
             game.Frames(1);
             if (Engine.Scenes.LoadCount > loadsBefore && Engine.Scenes.ActiveIndex == index)
-                return JsonText.Write(w =>
-                {
-                    w.WriteStartObject();
-                    w.WriteString("scene", Engine.Scenes.ActiveName);
-                    w.WriteEndObject();
-                });
+                return JsonText.Field("scene", Engine.Scenes.ActiveName);
         }
         throw new ScriptException(ScriptRunner.Invariant(
             $"scene \"{registry.NameAt(index)}\" did not load within {SceneLoadFrames} frames"));
@@ -215,12 +210,7 @@ internal sealed partial class ScriptCommands
             // As when a button runs it: the handler's fault is logged and the game goes on.
             game.Log.Line($"{component}: {inner.GetType().Name}: {inner.Message}");
         }
-        return JsonText.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("called", methodName);
-            w.WriteEndObject();
-        });
+        return JsonText.Field("called", methodName);
     }
 
     /// <summary>The first component of that class on an active object, among the game's own
@@ -260,12 +250,7 @@ internal sealed partial class ScriptCommands
         args.Only("field", "value");
         string field = args.Text("field");
         GlobalState.Set(field, args.Raw("value"), Engine);
-        return JsonText.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("set", field);
-            w.WriteEndObject();
-        });
+        return JsonText.Field("set", field);
     }
 
     private string Get(ScriptArgs args)
@@ -285,12 +270,7 @@ internal sealed partial class ScriptCommands
         var to = args.Point3("to");
         var go = Engine.Find(name) ?? throw NoActiveObject(name);
         go.Transform.Position = to;
-        return JsonText.Write(w =>
-        {
-            w.WriteStartObject();
-            w.WriteString("moved", name);
-            w.WriteEndObject();
-        });
+        return JsonText.Field("moved", name);
     }
 
     private static ScriptException NoActiveObject(string name) => new($"no active object named \"{name}\"");

@@ -27,11 +27,8 @@ public sealed class BottleTests : IDisposable
 
     private LogicGame Level(float nivel, float total, params Vector3[] bottles)
     {
-        INICIO.NIVEL = nivel;
         INICIO.NIVELtotal = total;
-        INICIO.Jugador = "Ana";
-        game = new LogicGame(NumberText.FloatText(nivel), _ => new RoomPlan { BottlesAt = [.. bottles] }, Store());
-        return game;
+        return game = LogicGame.Enter(nivel, _ => new RoomPlan { BottlesAt = [.. bottles] }, Store());
     }
 
     /// <summary>A frozen body that the test moves by hand.</summary>

@@ -18,13 +18,7 @@ public sealed class ControllerTests : IDisposable
         INICIO.ResetToProgramStart();
     }
 
-    private LogicGame Level(int n, Func<string, RoomPlan>? plans = null)
-    {
-        INICIO.NIVEL = n;
-        INICIO.Jugador = "Ana";
-        game = new LogicGame(NumberText.IntText(n), plans);
-        return game;
-    }
+    private LogicGame Level(int n, Func<string, RoomPlan>? plans = null) => game = LogicGame.Enter(n, plans);
 
     [Fact]
     public void Start_up_finds_the_ball_and_sets_the_stock_of_the_level()

@@ -18,13 +18,7 @@ public sealed class EditingTests : IDisposable
         INICIO.ResetToProgramStart();
     }
 
-    private LogicGame Level(int n, Func<string, RoomPlan>? plans = null)
-    {
-        INICIO.NIVEL = n;
-        INICIO.Jugador = "Ana";
-        game = new LogicGame(NumberText.IntText(n), plans);
-        return game;
-    }
+    private LogicGame Level(int n, Func<string, RoomPlan>? plans = null) => game = LogicGame.Enter(n, plans);
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 0.01f)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

@@ -45,6 +45,14 @@ internal sealed class LogicGame : IDisposable
 
     private readonly Func<string, RoomPlan> plans;
 
+    /// <summary>Level <paramref name="n"/> entered by a returning player (so no name panel opens).</summary>
+    public static LogicGame Enter(float n, Func<string, RoomPlan>? plans = null, IPreferenceStore? prefs = null)
+    {
+        INICIO.NIVEL = n;
+        INICIO.Jugador = "Ana";
+        return new LogicGame(NumberText.FloatText(n), plans, prefs);
+    }
+
     public LogicGame(string startScene, Func<string, RoomPlan>? plans = null, IPreferenceStore? prefs = null, int seed = 7)
     {
         this.plans = plans ?? (_ => new RoomPlan());
