@@ -12,7 +12,12 @@ public class CommandLineTests
 
         Assert.Equal(new CommandLine
         {
-            DataDir = "/tmp/x", Scene = "Menu", Seed = -7, Windowed = true, Screenshot = "shot.png", Frames = 30,
+            DataDir = "/tmp/x",
+            Scene = "Menu",
+            Seed = -7,
+            Windowed = true,
+            Screenshot = "shot.png",
+            Frames = 30,
         }, c);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Marvoke.Platform;
 using Marvoke.Platform.Physics;
-using Marvoke.Platform.UI;
 using Marvoke.Platform.Rendering;
+using Marvoke.Platform.UI;
 
 namespace Marvoke.Tests.Scripting;
 

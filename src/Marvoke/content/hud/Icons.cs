@@ -125,15 +125,15 @@ public static class Icons
             case PieceKind.Lanzadera1:
             case PieceKind.Lanzadera2:
             case PieceKind.Lanzadera3:
-            {
-                s.Add(SpriteShape.Rectangle(new(0.15f, 0.12f), new(0.85f, 0.22f), C(Look.DarkSteel)));
-                s.Add(SpriteShape.Ring(new(0.35f, 0.29f), 0.07f, 0.025f, C(Look.Steel)));
-                s.Add(SpriteShape.Ring(new(0.65f, 0.29f), 0.07f, 0.025f, C(Look.Steel)));
-                s.Add(SpriteShape.RoundedRectangle(new(0.12f, 0.36f), new(0.88f, 0.46f), 0.03f, colour));
-                var d = LauncherPieces.Direction(kind);
-                AddArrow(s, new Vector2(0.5f, 0.7f), d, 0.38f, C(Look.Launcher));
-                break;
-            }
+                {
+                    s.Add(SpriteShape.Rectangle(new(0.15f, 0.12f), new(0.85f, 0.22f), C(Look.DarkSteel)));
+                    s.Add(SpriteShape.Ring(new(0.35f, 0.29f), 0.07f, 0.025f, C(Look.Steel)));
+                    s.Add(SpriteShape.Ring(new(0.65f, 0.29f), 0.07f, 0.025f, C(Look.Steel)));
+                    s.Add(SpriteShape.RoundedRectangle(new(0.12f, 0.36f), new(0.88f, 0.46f), 0.03f, colour));
+                    var d = LauncherPieces.Direction(kind);
+                    AddArrow(s, new Vector2(0.5f, 0.7f), d, 0.38f, C(Look.Launcher));
+                    break;
+                }
             case PieceKind.Cubo2:
                 s.Add(SpriteShape.Ring(new(0.5f, 0.74f), 0.13f, 0.05f, C(Look.DarkSteel)));
                 s.Add(SpriteShape.RoundedRectangle(new(0.22f, 0.18f), new(0.78f, 0.66f), 0.05f, colour));
@@ -141,39 +141,39 @@ public static class Icons
                 break;
             case PieceKind.Correa:
             case PieceKind.Correa2:
-            {
-                s.Add(SpriteShape.RoundedRectangle(new(0.08f, 0.32f), new(0.92f, 0.56f), 0.12f, colour));
-                s.Add(SpriteShape.Circle(new(0.2f, 0.44f), 0.09f, C(Look.Steel)));
-                s.Add(SpriteShape.Circle(new(0.8f, 0.44f), 0.09f, C(Look.Steel)));
-                float dir = BeltPieces.SurfaceSpeed(kind) > 0 ? 1 : -1;
-                AddArrow(s, new Vector2(0.5f, 0.76f), new Vector2(dir, 0), 0.5f, C(Look.BeltArrow));
-                break;
-            }
+                {
+                    s.Add(SpriteShape.RoundedRectangle(new(0.08f, 0.32f), new(0.92f, 0.56f), 0.12f, colour));
+                    s.Add(SpriteShape.Circle(new(0.2f, 0.44f), 0.09f, C(Look.Steel)));
+                    s.Add(SpriteShape.Circle(new(0.8f, 0.44f), 0.09f, C(Look.Steel)));
+                    float dir = BeltPieces.SurfaceSpeed(kind) > 0 ? 1 : -1;
+                    AddArrow(s, new Vector2(0.5f, 0.76f), new Vector2(dir, 0), 0.5f, C(Look.BeltArrow));
+                    break;
+                }
             case PieceKind.Pipe:
                 s.Add(SpriteShape.Rectangle(new(0.08f, 0.3f), new(0.92f, 0.7f), colour.WithAlpha(0.45f)));
                 s.Add(SpriteShape.Rectangle(new(0.08f, 0.64f), new(0.92f, 0.72f), colour));
                 s.Add(SpriteShape.Rectangle(new(0.08f, 0.28f), new(0.92f, 0.36f), colour));
                 break;
             case PieceKind.Pipe2:
-            {
-                // A quarter bend from the top mouth round to the right mouth.
-                var centre = new Vector2(0.82f, 0.82f);
-                var inner = new List<Vector2>();
-                var outer = new List<Vector2>();
-                var mid = new List<Vector2>();
-                for (int i = 0; i <= 10; i++)
                 {
-                    float a = MathF.PI + MathF.PI / 2 * i / 10f;
-                    var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    inner.Add(centre + dir * 0.24f);
-                    mid.Add(centre + dir * 0.42f);
-                    outer.Add(centre + dir * 0.6f);
+                    // A quarter bend from the top mouth round to the right mouth.
+                    var centre = new Vector2(0.82f, 0.82f);
+                    var inner = new List<Vector2>();
+                    var outer = new List<Vector2>();
+                    var mid = new List<Vector2>();
+                    for (int i = 0; i <= 10; i++)
+                    {
+                        float a = MathF.PI + MathF.PI / 2 * i / 10f;
+                        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                        inner.Add(centre + dir * 0.24f);
+                        mid.Add(centre + dir * 0.42f);
+                        outer.Add(centre + dir * 0.6f);
+                    }
+                    s.Add(SpriteShape.Line(mid, 0.34f, colour.WithAlpha(0.45f)));
+                    s.Add(SpriteShape.Line(inner, 0.06f, colour));
+                    s.Add(SpriteShape.Line(outer, 0.06f, colour));
+                    break;
                 }
-                s.Add(SpriteShape.Line(mid, 0.34f, colour.WithAlpha(0.45f)));
-                s.Add(SpriteShape.Line(inner, 0.06f, colour));
-                s.Add(SpriteShape.Line(outer, 0.06f, colour));
-                break;
-            }
             case PieceKind.Tijeras:
                 s.Add(SpriteShape.Line(new Vector2(0.3f, 0.3f), new Vector2(0.88f, 0.7f), 0.07f, colour));
                 s.Add(SpriteShape.Line(new Vector2(0.3f, 0.7f), new Vector2(0.88f, 0.3f), 0.07f, colour));

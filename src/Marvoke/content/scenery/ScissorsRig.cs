@@ -42,7 +42,8 @@ public static class ScissorsRig
         {
             a.AddState(new AnimatorState(Rest, 1f, loop: true, static (_, _) => AnimationPose.Identity) { Target = movingBlade });
             a.AddState(new AnimatorState(Closing, CloseTime, loop: false,
-                (_, t) => AnimationPose.Turn(new Vector3(0, 0, closeAngle * t))) { Target = movingBlade });
+                (_, t) => AnimationPose.Turn(new Vector3(0, 0, closeAngle * t)))
+            { Target = movingBlade });
             a.DefaultState = Rest;
             a.AddTransition(null, Closing, "Estados", 1);
             a.AddTransition(null, Rest, "Estados", 0);
