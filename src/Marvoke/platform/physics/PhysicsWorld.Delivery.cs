@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Marvoke.Platform.Physics;
+
+// Delivering the step's trigger and collision callbacks with the world unlocked.
+public sealed partial class PhysicsWorld
+{
+    private void Dispatch()
+    {
+        // Handlers may enable, disable or destroy things; each delivery checks that both colliders
+        // still take part.
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            Deliver(e, e.A, e.B, true);
+            Deliver(e, e.B, e.A, false);
+        }
+        _events.Clear();
+    }
+
+    private void Deliver(in PhysicsEvent e, Collider self, Collider other, bool sideA)
+    {
+        if (!self.Registered || !other.Registered) return;
+        var go = self.GameObject;
+        var rb = self.ReportsToBody ? self.AttachedRigidbody : null;
+        Collision? collision = null;
+        if (e.Kind == PhysicsEventKind.CollisionEnter)
+        {
+            if (!AnyHook(go, e.Kind) && (rb is null || rb.GameObject == go || !AnyHook(rb.GameObject, e.Kind))) return;
+            collision = MakeCollision(e.Contact, self, other, sideA);
+        }
+        SendTo(go, e.Kind, other, collision);
+        if (rb is not null && rb.GameObject != go) SendTo(rb.GameObject, e.Kind, other, collision);
+    }
+
+    private static Collision MakeCollision(in ContactBegin begin, Collider self, Collider other, bool sideA)
+    {
+        var vSelf = sideA ? begin.VelocityA : begin.VelocityB;
+        var vOther = sideA ? begin.VelocityB : begin.VelocityA;
+        float z = self.Transform.Position.Z;
+        var points = new Vector3[begin.PointCount];
+        if (points.Length > 0) points[0] = new Vector3(begin.Point0, z);
+        if (points.Length > 1) points[1] = new Vector3(begin.Point1, z);
+        return new Collision(other, new Vector3(vOther - vSelf, 0), points);
+    }
+
+    private static bool AnyHook(GameObject go, PhysicsEventKind kind)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (PhysicsHooks.Has(list[i], kind)) return true;
+        return false;
+    }
+
+    private void SendTo(GameObject go, PhysicsEventKind kind, Collider other, Collision? collision)
+    {
+        if (!go.IsAlive || !AnyHook(go, kind)) return;
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (!c.IsActiveAndEnabled || !PhysicsHooks.Has(c, kind)) continue;
+            switch (kind)
+            {
+                case PhysicsEventKind.TriggerEnter: _engine.SafelyInvoke(c, () => c.OnTriggerEnter(other)); break;
+                case PhysicsEventKind.TriggerStay: _engine.SafelyInvoke(c, () => c.OnTriggerStay(other)); break;
+                case PhysicsEventKind.TriggerExit: _engine.SafelyInvoke(c, () => c.OnTriggerExit(other)); break;
+                case PhysicsEventKind.CollisionEnter: _engine.SafelyInvoke(c, () => c.OnCollisionEnter(collision!)); break;
+            }
+        }
+    }
+}
