@@ -1,4 +1,3 @@
-
 namespace Marvoke.Platform.Physics;
 
 // Registration from component lifecycle hooks; never touches Aether.
