@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Marvoke.Platform;
 using Marvoke.Platform.Audio;
+using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Content;
@@ -72,6 +73,17 @@ internal static class LabParts
 
     public static void Sound(GameObject go, string clip, float volume)
         => go.AddComponent<AudioSource>(a => { a.Clip = AudioClip.Synth(clip); a.Volume = volume; });
+
+    /// <summary>The closing parts of a loose body of the scenery: its rigid body, the rule components
+    /// <paramref name="rules"/> adds, back where the run started it after Stop, and a knock when hit.</summary>
+    public static void LoosePart(GameObject go, Action<Rigidbody> body, float knock, Action<GameObject>? rules = null)
+    {
+        go.AddComponent(body);
+        rules?.Invoke(go);
+        go.AddComponent<Game.RestauraPosicion>();
+        Sound(go, "impact", knock);
+        go.AddComponent<Game.ColisSound>();
+    }
 
     /// <summary>A thin strand drawn by a line renderer from this object to <paramref name="far"/>.</summary>
     public static GameObject Strand(GameObject parent, string name, Vector3 localPosition, GameObject far, float width = 0.04f)

@@ -18,11 +18,7 @@ public static partial class LabScenery
         var m = GameObject.CreateTemplate(engine, Marble);
         Mesh(m, "Vidrio", MeshKind.Sphere, Vector3.Zero, new Vector3(MarbleRadius * 2), Glass);
         m.AddComponent<SphereCollider>(c => { c.Radius = MarbleRadius; c.Friction = 0.3f; c.Bounciness = 0.3f; });
-        m.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.UseGravity = false; rb.Continuous = true; rb.Mass = 0.3f; rb.AngularDrag = 0.1f; });
-        m.AddComponent<ConstantForce>();
-        m.AddComponent<RestauraPosicion>();
-        Sound(m, "impact", 0.35f);
-        m.AddComponent<ColisSound>();
+        LoosePart(m, rb => { rb.IsKinematic = true; rb.UseGravity = false; rb.Continuous = true; rb.Mass = 0.3f; rb.AngularDrag = 0.1f; }, 0.35f, static o => o.AddComponent<ConstantForce>());
         if (dispensed) m.AddComponent<SmoothFollow2D>();
         return m;
     }
@@ -59,10 +55,7 @@ public static partial class LabScenery
         Mesh(d, "Ficha", MeshKind.BevelCube, Vector3.Zero, size, LabParts.Domino);
         Mesh(d, "Raya", MeshKind.Cube, Vector3.Zero, new Vector3(0.03f, 0.19f, 0.4f), Black);
         d.AddComponent<BoxCollider>(c => { c.Size = size; c.Friction = 0.5f; });
-        d.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 0.4f; });
-        d.AddComponent<RestauraPosicion>();
-        Sound(d, "impact", 0.25f);
-        d.AddComponent<ColisSound>();
+        LoosePart(d, rb => { rb.IsKinematic = true; rb.Mass = 0.4f; }, 0.25f);
         return d;
     }
 
@@ -108,11 +101,7 @@ public static partial class LabScenery
             new Material(System.Drawing.Color.FromArgb(255, 122, 130, 146), TextureKind.Checker, "SolidBlock") { TextureScale = new Vector2(size.X, size.Y) * 2, Glossiness = 0.2f });
         b.AddComponent<BoxCollider>(c => { c.Size = s; c.Friction = 0.5f; });
         b.AddComponent<BoxCollider>(c => { c.Size = s + new Vector3(0.12f, 0.12f, 0); c.IsTrigger = true; });
-        b.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 3f; rb.Constraints = RigidbodyConstraints.FreezeRotation; });
-        b.AddComponent<BloqueSolido>();
-        b.AddComponent<RestauraPosicion>();
-        Sound(b, "impact", 0.5f);
-        b.AddComponent<ColisSound>();
+        LoosePart(b, rb => { rb.IsKinematic = true; rb.Mass = 3f; rb.Constraints = RigidbodyConstraints.FreezeRotation; }, 0.5f, static o => o.AddComponent<BloqueSolido>());
         return b;
     }
 
@@ -145,11 +134,7 @@ public static partial class LabScenery
         var s = new Vector3(0.6f, 0.5f, 0.6f);
         w.AddComponent<BoxCollider>(c => { c.Size = s; c.Friction = 0.5f; });
         w.AddComponent<BoxCollider>(c => { c.Size = s + new Vector3(0.12f, 0.12f, 0); c.IsTrigger = true; });
-        w.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.Constraints = RigidbodyConstraints.FreezeRotation; });
-        w.AddComponent<BloqueSolido>();
-        w.AddComponent<RestauraPosicion>();
-        Sound(w, "impact", 0.5f);
-        w.AddComponent<ColisSound>();
+        LoosePart(w, rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.Constraints = RigidbodyConstraints.FreezeRotation; }, 0.5f, static o => o.AddComponent<BloqueSolido>());
         return w;
     }
 
@@ -170,11 +155,7 @@ public static partial class LabScenery
         Mesh(b, "Esfera", MeshKind.Sphere, Vector3.Zero, new Vector3(SecondBallRadius * 2), Blue);
         Mesh(b, "Brillo", MeshKind.Sphere, new Vector3(0.2f, 0.16f, -0.27f), new Vector3(0.14f), White);
         b.AddComponent<SphereCollider>(c => { c.Radius = SecondBallRadius; c.Friction = 0.6f; c.Bounciness = 0.2f; });
-        b.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Continuous = true; rb.Mass = 1f; rb.AngularDrag = 0.2f; });
-        b.AddComponent<Congela>();
-        b.AddComponent<RestauraPosicion>();
-        Sound(b, "impact", 0.45f);
-        b.AddComponent<ColisSound>();
+        LoosePart(b, rb => { rb.IsKinematic = true; rb.Continuous = true; rb.Mass = 1f; rb.AngularDrag = 0.2f; }, 0.45f, static o => o.AddComponent<Congela>());
         return b;
     }
 
@@ -191,11 +172,7 @@ public static partial class LabScenery
             Mesh(d, $"Pincho{i}", MeshKind.Cube, new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0), new Vector3(0.16f), Steel, new Vector3(0, 0, 45 + i * 45));
         }
         d.AddComponent<SphereCollider>(c => { c.Radius = r + 0.04f; c.Friction = 0.5f; });
-        d.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Continuous = true; rb.Mass = 3f; });
-        d.AddComponent<Congela>();
-        d.AddComponent<RestauraPosicion>();
-        Sound(d, "impact", 0.6f);
-        d.AddComponent<ColisSound>();
+        LoosePart(d, rb => { rb.IsKinematic = true; rb.Continuous = true; rb.Mass = 3f; }, 0.6f, static o => o.AddComponent<Congela>());
         return d;
     }
 

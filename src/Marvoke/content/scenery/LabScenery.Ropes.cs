@@ -69,10 +69,7 @@ public static partial class LabScenery
         ball.Tag = "Destruye";
         Mesh(ball, "Madera", MeshKind.Sphere, Vector3.Zero, new Vector3(WoodBallRadius * 2), Wood);
         ball.AddComponent<SphereCollider>(c => { c.Radius = WoodBallRadius; c.Friction = 0.6f; c.Bounciness = 0.1f; });
-        ball.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 1.5f; rb.Continuous = true; });
-        ball.AddComponent<RestauraPosicion>();
-        Sound(ball, "impact", 0.5f);
-        ball.AddComponent<ColisSound>();
+        LoosePart(ball, rb => { rb.IsKinematic = true; rb.Mass = 1.5f; rb.Continuous = true; }, 0.5f);
         return ball;
     }
 
@@ -82,10 +79,7 @@ public static partial class LabScenery
         w.Tag = "Fija";
         WeightLook(w);
         w.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.6f, 0.5f, 0.6f); c.Friction = 0.5f; });
-        w.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.Constraints = RigidbodyConstraints.FreezeRotation; });
-        w.AddComponent<RestauraPosicion>();
-        Sound(w, "impact", 0.5f);
-        w.AddComponent<ColisSound>();
+        LoosePart(w, rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.Constraints = RigidbodyConstraints.FreezeRotation; }, 0.5f);
         return w;
     }
 }
