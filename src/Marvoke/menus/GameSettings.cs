@@ -9,7 +9,8 @@ namespace Marvoke.Game;
 /// <summary>
 /// The outside links and the ads service's identifiers, kept in <c>settings.json</c> beside the saves
 /// so that they can be changed without a new build. A missing file is written with the defaults; a
-/// file that cannot be read, or a value of the wrong type, gives the defaults with one log line.
+/// file that cannot be read (not a plain file, too large, not JSON, bad text), or a value of the wrong
+/// type, gives the defaults with one log line.
 /// </summary>
 public sealed class GameSettings
 {
@@ -46,7 +47,18 @@ public sealed class GameSettings
     public static GameSettings LoadOrCreate(string path, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (!File.Exists(path))
+        SafeFile.RemoveStaleTemporaries(path);
+        byte[]? bytes;
+        try
+        {
+            bytes = SafeFile.ReadRegular(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"Settings file {path} could not be read ({e.Message}); using the default links.");
+            return new GameSettings();
+        }
+        if (bytes is null)
         {
             var defaults = new GameSettings();
             defaults.TryWrite(path, log);
@@ -54,7 +66,7 @@ public sealed class GameSettings
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the file does not hold an object");
             var root = doc.RootElement;
@@ -69,8 +81,9 @@ public sealed class GameSettings
                 IosRewardedUnit = Text(root, "adsIosRewardedUnit", "Rewarded_iOS", path, log),
             };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e)
         {
+            // Whatever the text holds (bad UTF-8, a lone surrogate, no JSON at all): defaults and one line.
             log.Line($"Settings file {path} could not be read ({e.Message}); using the default links.");
             return new GameSettings();
         }
@@ -89,12 +102,9 @@ public sealed class GameSettings
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            var temp = path + ".tmp";
-            using (var stream = File.Create(temp))
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            SafeFile.WriteAtomically(path, stream =>
             {
+                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
                 w.WriteStartObject();
                 w.WriteString("storeLink", StoreLink);
                 w.WriteString("solutionLink1", SolutionLink1);
@@ -104,8 +114,7 @@ public sealed class GameSettings
                 w.WriteString("adsAndroidRewardedUnit", AndroidRewardedUnit);
                 w.WriteString("adsIosRewardedUnit", IosRewardedUnit);
                 w.WriteEndObject();
-            }
-            File.Move(temp, path, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

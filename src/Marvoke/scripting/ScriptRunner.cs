@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Marvoke.Scripting;
@@ -11,6 +12,9 @@ namespace Marvoke.Scripting;
 /// </summary>
 public sealed class ScriptRunner
 {
+    /// <summary>A longer line is refused, so that an endless stream without line breaks cannot fill the memory.</summary>
+    public const int MaxLineChars = 1 << 20;
+
     private readonly ScriptSetup setup;
 
     public ScriptRunner(ScriptSetup setup)
@@ -24,12 +28,28 @@ public sealed class ScriptRunner
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(output);
-        using var game = new ScriptGame(setup);
+        ScriptGame game;
+        try
+        {
+            game = new ScriptGame(setup);
+        }
+        catch (Exception e)
+        {
+            // The caller reads answers, not the log: a game that cannot start says so on line 0.
+            WriteLine(output, ErrorLine($"the game could not start: {e.GetType().Name}: {e.Message}", 0));
+            return 1;
+        }
+        using var _ = game;
         var commands = new ScriptCommands(game);
         int lineNumber = 0;
-        while (input.ReadLine() is { } line)
+        while (ReadLine(input) is { } line)
         {
             lineNumber++;
+            if (line.Length > MaxLineChars)
+            {
+                WriteLine(output, ErrorLine(Invariant($"the line is longer than {MaxLineChars} characters"), lineNumber));
+                return 1;
+            }
             var trimmed = line.Trim();
             if (trimmed.Length == 0 || trimmed[0] == '#') continue;
             string answer;
@@ -51,6 +71,23 @@ public sealed class ScriptRunner
             WriteLine(output, answer);
         }
         return 0;
+    }
+
+    /// <summary>The next line without its break, null at the end; a line over <see cref="MaxLineChars"/>
+    /// comes back as its first <see cref="MaxLineChars"/> + 1 characters, unread beyond them.</summary>
+    private static string? ReadLine(TextReader input)
+    {
+        var line = new StringBuilder();
+        while (true)
+        {
+            int c = input.Read();
+            if (c < 0) return line.Length > 0 ? line.ToString() : null;
+            if (c == '\n') break;
+            line.Append((char)c);
+            if (line.Length > MaxLineChars) return line.ToString();
+        }
+        if (line.Length > 0 && line[^1] == '\r') line.Length--;
+        return line.ToString();
     }
 
     internal static string ErrorLine(string reason, int line) => JsonText.Write(w =>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Marvoke.Platform;
+using Marvoke.Scripting;
 
 namespace Marvoke.Tests.Scripting;
 
@@ -146,5 +147,51 @@ public class ScriptRunnerTests
         Assert.Equal(0, first.Exit);
         Assert.Equal(first.Lines, second.Lines);
         Assert.NotEqual(first.Lines[2], other.Lines[2]);
+    }
+
+    [Fact]
+    public void A_game_that_fails_to_start_still_answers_with_an_error_line()
+    {
+        var runner = new ScriptRunner(new ScriptSetup
+        {
+            Scenes = () => throw new InvalidOperationException("the scenes cannot be built"),
+        });
+        var output = new StringWriter();
+
+        int exit = runner.Run(new StringReader("{\"do\":\"state\"}"), output);
+
+        Assert.Equal(1, exit);
+        var error = JsonDocument.Parse(output.ToString()).RootElement;
+        Assert.Contains("the scenes cannot be built", error.GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Equal(0, error.GetProperty("line").GetInt32());
+    }
+
+    [Fact]
+    public void A_script_line_over_a_mebibyte_ends_the_run_with_an_error_line()
+    {
+        var runner = new ScriptRunner(new ScriptSetup { Scenes = Fixture.Scenes });
+        var output = new StringWriter();
+        string script = "{\"do\":\"frames\",\"n\":1}\n{\"do\":\"state\",\"pad\":\"" + new string('x', 1 << 20) + "\"}\n{\"do\":\"state\"}\n";
+
+        int exit = runner.Run(new StringReader(script), output);
+
+        Assert.Equal(1, exit);
+        var lines = output.ToString().TrimEnd('\n').Split('\n');
+        Assert.Equal(2, lines.Length);
+        var error = JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Contains("longer than", error.GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Equal(2, error.GetProperty("line").GetInt32());
+    }
+
+    [Fact]
+    public void A_script_read_from_an_endless_device_stops_at_the_line_limit()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var runner = new ScriptRunner(new ScriptSetup { Scenes = Fixture.Scenes });
+        var output = new StringWriter();
+        using var endless = new StreamReader("/dev/zero");
+
+        Assert.Equal(1, runner.Run(endless, output));
+        Assert.Contains("longer than", output.ToString(), StringComparison.Ordinal);
     }
 }

@@ -12,8 +12,10 @@ namespace Marvoke.Platform.Services;
 /// <para>
 /// The file is read once, when the store is made. A file that cannot be understood is renamed
 /// aside (<c>preferences.corrupt-20250101T120000Z.json</c>, never over an earlier one) and the
-/// store starts empty. <see cref="Save"/> writes a temporary file in the same folder and moves it
-/// over the old one, so a crash leaves either the old file or the new one, never half of either.
+/// store starts empty. Only a plain file of at most <see cref="SafeFile.MaxBytes"/> is read; anything
+/// else is left alone and the values kept in memory. <see cref="Save"/> writes through
+/// <see cref="SafeFile.WriteAtomically"/>, so a crash leaves either the old file or the new one, and the
+/// temporary files of writes that a crash cut short are removed when the store is made.
 /// When the folder cannot be made or written, the values stay in memory, one line is logged, and
 /// nothing is tried again until the values change.
 /// </para>
@@ -97,14 +99,16 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
+        SafeFile.RemoveStaleTemporaries(FilePath, clock);
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
+            byte[]? read = SafeFile.ReadRegular(FilePath);
+            if (read is null)
             {
                 return;
             }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = read;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -255,24 +259,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private bool TryWrite()
     {
-        string folder = Path.GetDirectoryName(FilePath)!;
-        string? temporary = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            temporary = Path.Combine(folder, $"{Path.GetFileName(FilePath)}.{Path.GetRandomFileName()}.tmp");
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream);
-                // On the disk before the rename, so that a power cut cannot leave an empty file.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+            SafeFile.WriteAtomically(FilePath, WriteJson);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            DeleteQuietly(temporary);
             if (!writeFailureLogged)
             {
                 writeFailureLogged = true;
@@ -319,21 +312,5 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
         writer.WriteEndObject();
         writer.WriteEndObject();
-    }
-
-    private static void DeleteQuietly(string? path)
-    {
-        if (path is null)
-        {
-            return;
-        }
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: a stray temporary file is harmless.
-        }
     }
 }
