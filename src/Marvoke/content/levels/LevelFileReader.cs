@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Marvoke.Game;
+using Marvoke.Platform;
 
 namespace Marvoke.Content;
 
@@ -57,9 +58,9 @@ public static class LevelFileReader
         return int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
     }
 
-    private sealed class Walker(string source, List<LevelFileError> errors)
+    private sealed class Walker(string source, List<LevelFileError> errors) : JsonFieldReader
     {
-        private void Fail(string field, string reason) => errors.Add(new LevelFileError(source, field, reason));
+        protected override void Fail(string field, string reason) => errors.Add(new LevelFileError(source, field, reason));
 
         public LevelFile? Level(JsonElement root)
         {
@@ -332,90 +333,5 @@ public static class LevelFileReader
             }
             return new Vector2(px, py);
         }
-
-        private bool Array(JsonElement root, string name, out JsonElement arr)
-        {
-            if (!root.TryGetProperty(name, out arr))
-            {
-                Fail(name, "is missing");
-                return false;
-            }
-            if (arr.ValueKind != JsonValueKind.Array)
-            {
-                Fail(name, "must be an array");
-                return false;
-            }
-            return true;
-        }
-
-        private float? Num(JsonElement o, string at, string name, bool required, float min = -1e6f, float max = 1e6f)
-        {
-            var field = Join(at, name);
-            if (!o.TryGetProperty(name, out var v))
-            {
-                if (required) Fail(field, "is missing");
-                return null;
-            }
-            if (v.ValueKind != JsonValueKind.Number)
-            {
-                Fail(field, "must be a number");
-                return null;
-            }
-            var d = (float)v.GetDouble();
-            if (!float.IsFinite(d) || d < min || d > max)
-            {
-                Fail(field, $"{Show(d)} is outside {Show(min)} to {Show(max)}");
-                return null;
-            }
-            return d;
-        }
-
-        private int? Int(JsonElement o, string at, string name, bool required, int min, int max)
-        {
-            var field = Join(at, name);
-            if (!o.TryGetProperty(name, out var v))
-            {
-                if (required) Fail(field, "is missing");
-                return null;
-            }
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i))
-            {
-                Fail(field, "must be a whole number");
-                return null;
-            }
-            if (i < min || i > max)
-            {
-                Fail(field, $"{i} is outside {min} to {max}");
-                return null;
-            }
-            return i;
-        }
-
-        private string? Text(JsonElement o, string at, string name, bool required)
-        {
-            var field = Join(at, name);
-            if (!o.TryGetProperty(name, out var v))
-            {
-                if (required) Fail(field, "is missing");
-                return null;
-            }
-            if (v.ValueKind != JsonValueKind.String)
-            {
-                Fail(field, "must be a text");
-                return null;
-            }
-            return v.GetString();
-        }
-
-        private void Only(JsonElement o, string at, params string[] known)
-        {
-            foreach (var p in o.EnumerateObject())
-                if (System.Array.IndexOf(known, p.Name) < 0)
-                    Fail(Join(at, p.Name), $"is not a known field (known: {string.Join(", ", known)})");
-        }
-
-        private static string Join(string at, string name) => at.Length == 0 ? name : at + "." + name;
-
-        private static string Show(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
     }
 }
