@@ -15,6 +15,8 @@ internal sealed record CommandLine
           --scene NAME       start in the scene NAME (for development)
           --seed N           seed the game's random numbers with the integer N
           --windowed         stay in a window (the game otherwise goes full screen)
+          --size WxH         open the window at W by H pixels and stay in it (implies --windowed);
+                             with --headless, the screen size the script sees
           --screenshot FILE  run --frames frames at a fixed 1/60 s, save the window as a PNG, exit
           --frames N         how many frames --screenshot runs (default 60)
           --bench-render     measure drawing speed against a bare raylib loop and print the figures
@@ -40,6 +42,11 @@ internal sealed record CommandLine
     public bool Headless { get; init; }
     public string? Script { get; init; }
     public string? Record { get; init; }
+    /// <summary>The window's size in pixels; null for the default 1280 × 720.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Whether the player asked for a window rather than full screen.</summary>
+    public bool StaysWindowed => Windowed || Size is not null;
 
     /// <exception cref="CommandLineException">An unknown option, a missing or bad value.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -75,6 +82,7 @@ internal sealed record CommandLine
                 "--headless" => result with { Headless = true },
                 "--script" => result with { Script = Value() },
                 "--record" => result with { Record = Value() },
+                "--size" => result with { Size = ParseSize(arg, Value()) },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
             if (arg == "--frames") framesGiven = true;
@@ -86,7 +94,21 @@ internal sealed record CommandLine
         if (result.Script is not null && !result.Headless && (framesGiven || (result.Record ?? result.Scene) is not null))
             throw new CommandLineException("A script in the window starts from the start-up scene and saves its screenshot when it ends: it takes no --scene, --record or --frames.");
         if (result.Headless && (result.Record ?? result.Scene ?? result.Screenshot) is not null)
-            throw new CommandLineException("--headless starts from the start-up scene and takes only --script, --data-dir and --seed.");
+            throw new CommandLineException("--headless starts from the start-up scene and takes only --script, --data-dir, --seed and --size.");
         return result;
+    }
+
+    public const int MinWidth = 320, MinHeight = 180, MaxSide = 8192;
+
+    private static (int, int) ParseSize(string arg, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= MinWidth && h >= MinHeight && w <= MaxSide && h <= MaxSide)
+            return (w, h);
+        throw new CommandLineException(FormattableString.Invariant(
+            $"{arg} needs a size WxH from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, such as 1024x768, not \"{text}\"."));
     }
 }

@@ -32,7 +32,7 @@ internal static class DesktopApp
             return 1;
         }
         bool capture = options.Screenshot is not null;
-        if (!Window.Open(vsync: !capture, antialias: true))
+        if (!Window.Open(vsync: !capture, antialias: true, options.Size))
         {
             Console.Error.WriteLine(Display.Missing);
             return 2;
@@ -61,14 +61,15 @@ internal static class DesktopApp
             LinkOpener = url => OsServices.OpenLink(url, log),
         };
         Engine? game = null;
+        var mode = new WindowMode(options.StaysWindowed || options.Screenshot is not null);
         app.ResolutionHandler = (width, height, fullScreen) =>
         {
             // The game asks for its graphics quality as a resolution: the scene is drawn at that size
             // and scaled to the window, which keeps the size the player gave it.
             if (game is not null)
                 RenderSettings.For(game).Quality = height < 720 ? GraphicsQuality.Low : GraphicsQuality.High;
-            // --windowed keeps a window whatever the game asks.
-            if (fullScreen && !options.Windowed && options.Screenshot is null) Window.SetFullScreen(true);
+            // The mode the player chose (F11, --windowed) stays whatever the game asks.
+            if (mode.ForRequest(fullScreen) is bool wanted) Window.SetFullScreen(wanted);
         };
         int seed = options.Seed ?? Environment.TickCount;
         var engine = new Engine(new EngineOptions
@@ -118,7 +119,11 @@ internal static class DesktopApp
 
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
-            if (Window.ToggleRequested()) Window.SetFullScreen(!Window.IsFullScreen);
+            if (Window.ToggleRequested())
+            {
+                mode.PlayerToggled();
+                Window.SetFullScreen(!Window.IsFullScreen);
+            }
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
             engine.Screen.FullScreen = Window.IsFullScreen;
@@ -162,6 +167,9 @@ internal static class DesktopApp
             int status = HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0, log, engine =>
             {
                 shown = engine;
+                // The script sees the window's own shape.
+                engine.Screen.Width = Raylib.GetScreenWidth();
+                engine.Screen.Height = Raylib.GetScreenHeight();
                 renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
                 string? none = null;
                 engine.BeforeRender += () => Draw(engine, null, ref none);

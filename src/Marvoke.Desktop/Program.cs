@@ -28,7 +28,7 @@ internal static class Program
         }
         // Scripted play needs no display.
         if (options.Headless)
-            return HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0);
+            return HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0, size: options.Size);
         if (!Display.Available())
         {
             Console.Error.WriteLine(Display.Missing);

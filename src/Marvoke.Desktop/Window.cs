@@ -10,14 +10,15 @@ internal static class Window
 
     /// <summary>Opens the window; false when no display can be reached. raylib's start-up chatter is
     /// kept quiet so a failure reads as one sentence.</summary>
-    public static bool Open(bool vsync, bool antialias)
+    public static bool Open(bool vsync, bool antialias, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         if (antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, "Marvoke");
+        var (width, height) = size ?? (Width, Height);
+        Raylib.InitWindow(width, height, "Marvoke");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetWindowMinSize(320, 180);

@@ -6,7 +6,9 @@ namespace Marvoke.Game;
 
 /// <summary>
 /// Loads the rewarded unit when its object is created and shows the first one loaded in the run by
-/// itself; later loads only arm the optional show button.
+/// itself; later loads only arm the optional show button. Reports that reach it after its object is
+/// gone (its scene unloaded while the service was busy) are dropped, and no showing starts where the
+/// rules allow none: in the tutorial level, or while another scene is on its way in.
 /// </summary>
 public sealed class AdReward : Component, IAdsLoadListener, IAdsShowListener
 {
@@ -27,13 +29,19 @@ public sealed class AdReward : Component, IAdsLoadListener, IAdsShowListener
         AdsPlatform.Service(Engine).Load(_adUnitId, this);
     }
 
-    public void ShowAd() => AdsPlatform.Service(Engine).Show(_adUnitId, this);
+    public void ShowAd()
+    {
+        if (MayShow) AdsPlatform.Service(Engine).Show(_adUnitId, this);
+    }
+
+    private bool MayShow => IsAlive && !Engine.Scenes.LoadPending && Engine.Scenes.ActiveName != "0";
 
     public void OnAdsAdLoaded(string adUnitId)
     {
+        if (!IsAlive) return;
         Engine.Log.Line("Ad Loaded: " + adUnitId);
         if (adUnitId != _adUnitId) return;
-        if (!INICIO.PrimerAds)
+        if (!INICIO.PrimerAds && MayShow)
         {
             INICIO.PrimerAds = true;
             Engine.Log.Line("Muestra");
@@ -44,14 +52,20 @@ public sealed class AdReward : Component, IAdsLoadListener, IAdsShowListener
             // Every load adds one more listener, as the button has always done.
             _showAdButton!.onClick.AddListener(this, nameof(ShowAd));
             _showAdButton.interactable = true;
+            // Shown only once it can be used.
+            _showAdButton.GameObject.SetActive(true);
         }
     }
 
     public void OnAdsFailedToLoad(string adUnitId, AdsLoadError error, string message)
-        => Engine.Log.Line($"Error loading Ad Unit {adUnitId}: {error} - {message}");
+    {
+        if (IsAlive) Engine.Log.Line($"Error loading Ad Unit {adUnitId}: {error} - {message}");
+    }
 
     public void OnAdsShowFailure(string adUnitId, AdsShowError error, string message)
-        => Engine.Log.Line($"Error showing Ad Unit {adUnitId}: {error} - {message}");
+    {
+        if (IsAlive) Engine.Log.Line($"Error showing Ad Unit {adUnitId}: {error} - {message}");
+    }
 
     public void OnAdsShowStart(string adUnitId) { }
 
@@ -59,7 +73,7 @@ public sealed class AdReward : Component, IAdsLoadListener, IAdsShowListener
 
     public void OnAdsShowComplete(string adUnitId, AdsShowCompletionState state)
     {
-        if (adUnitId != _adUnitId || state != AdsShowCompletionState.Completed) return;
+        if (!IsAlive || adUnitId != _adUnitId || state != AdsShowCompletionState.Completed) return;
         Engine.Log.Line("Recompensado!");
         AdsPlatform.Service(Engine).Load(_adUnitId, this);
     }

@@ -47,8 +47,14 @@ public sealed class AdScreen : Component
         Destroy(GameObject);
     }
 
-    /// <summary>The advertisement's own call to action.</summary>
-    public void AdPlay() => _clicked?.Invoke();
+    /// <summary>"Keep playing!": the advertisement's call to action, which closes it as its words
+    /// promise; like the close button, completed once the countdown has run out, skipped before.</summary>
+    public void AdPlay()
+    {
+        if (_reported) return;
+        _clicked?.Invoke();
+        AdClose();
+    }
 
     protected internal override void OnDestroy() => Report();
 

@@ -5,8 +5,10 @@ namespace Marvoke.Game;
 
 /// <summary>
 /// What a desktop player expects from the keyboard: Escape closes the open dialog, or asks before
-/// leaving a level or quitting; Space is Play and Stop in a level; the arrow and page keys scroll the
-/// map. Every key presses the same button a click would, so the game's rules still decide.
+/// leaving a level or quitting; Space is Play and Stop in a level; Enter confirms the name; the arrow
+/// and page keys scroll the map. Every key presses the same button a click would, and only when a
+/// click on that button would reach it: a key never does what the visible buttons do not allow, so
+/// nothing under an open panel answers to the keyboard.
 /// </summary>
 public sealed class DesktopKeys : Component
 {
@@ -21,12 +23,24 @@ public sealed class DesktopKeys : Component
         ("ExCam", "ko"),
     ];
 
+    private bool _typedLastFrame;
+    private bool _confirmName;
+
     protected internal override void Update()
     {
         var input = Engine.Input;
         var events = EventSystem.Of(Engine);
-        // Typing a name owns the keyboard; Escape there only ends the editing.
-        if (events.FocusedField is not null) return;
+        // Typing a name owns the keyboard. The key that ended the typing this frame (Enter or Escape)
+        // only ends it, except that Enter also confirms the name, as its button does.
+        bool typing = events.FocusedField is not null;
+        bool endedTyping = _typedLastFrame && !typing;
+        _typedLastFrame = typing;
+        if (typing) return;
+
+        // A frame later, so that the name typed up to the Enter has reached the game first.
+        if (_confirmName) ConfirmName();
+        _confirmName = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
+        if (endedTyping) return;
 
         if (input.GetKeyDown(Key.Escape)) Escape();
         if (input.GetKeyDown(Key.Space) && INICIO.InGame && !Press("PLAY")) Press("STOP");
@@ -42,6 +56,13 @@ public sealed class DesktopKeys : Component
         }
     }
 
+    private void ConfirmName()
+    {
+        _confirmName = false;
+        var panel = Find("Names");
+        if (panel is not null) PressIn(panel, "OK");
+    }
+
     private void Escape()
     {
         var ad = Find(Content.Menus.AdvertisementLayout.Name);
@@ -51,7 +72,7 @@ public sealed class DesktopKeys : Component
             return;
         }
         var chooser = Find("LENG");
-        if (chooser is not null)
+        if (chooser is not null && EventSystem.Of(Engine).Reaches(chooser))
         {
             // The first choice of a language cannot be put off.
             if (INICIO.Lengua == 1) chooser.SetActive(false);
@@ -60,11 +81,8 @@ public sealed class DesktopKeys : Component
         foreach (var (panel, button) in Closers)
         {
             var open = Find(panel);
-            if (open is null) continue;
-            PressIn(open, button);
-            return;
+            if (open is not null && PressIn(open, button)) return;
         }
-        if (Find("Names") is not null || Find("TUT") is not null || Find("NivelOKG") is not null) return;
         if (INICIO.InGame)
         {
             if (!Press("ExitLevel")) Press("STOP");
@@ -72,32 +90,36 @@ public sealed class DesktopKeys : Component
         else Press("AbrirSalir");
     }
 
-    /// <summary>Clicks the named active button if it can be pressed now.</summary>
+    /// <summary>Clicks the named active button if a click could reach it now.</summary>
     private bool Press(string name)
     {
         var go = Find(name);
-        var button = go?.GetComponent<Button>();
-        if (button is null || !button.IsInteractable()) return false;
+        return go is not null && Click(go);
+    }
+
+    /// <summary>Clicks the first reachable button of that name inside the panel.</summary>
+    private bool PressIn(GameObject panel, string name)
+    {
+        foreach (var t in panel.Transform.GetDescendants())
+            if (t.GameObject.Name == name && Click(t.GameObject)) return true;
+        return false;
+    }
+
+    private bool Click(GameObject go)
+    {
+        var button = go.GetComponent<Button>();
+        if (button is null || !go.ActiveInHierarchy || !button.IsInteractable()) return false;
+        var events = EventSystem.Of(Engine);
+        if (events.HandlerUnder(UiQuery.ScreenCenter(go)) != button) return false;
         button.onClick.Invoke();
         return true;
     }
 
-    private static void PressIn(GameObject panel, string name)
-    {
-        foreach (var t in panel.Transform.GetDescendants())
-        {
-            if (t.GameObject.Name != name || !t.GameObject.ActiveInHierarchy) continue;
-            var button = t.GameObject.GetComponent<Button>();
-            if (button is null || !button.IsInteractable()) continue;
-            button.onClick.Invoke();
-            return;
-        }
-    }
-
     private void ScrollMap(float notches)
     {
-        var map = Find("Mapa")?.GetComponent<ScrollRect>();
-        if (map?.Content is null) return;
+        var view = Find("Mapa");
+        var map = view?.GetComponent<ScrollRect>();
+        if (map?.Content is null || !EventSystem.Of(Engine).Reaches(view!)) return;
         map.Content.AnchoredPosition += new System.Numerics.Vector2(notches * map.ScrollSensitivity, 0);
     }
 }

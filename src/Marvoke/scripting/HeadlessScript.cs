@@ -18,7 +18,9 @@ public static class HeadlessScript
     /// <param name="dataDir">Folder of the preference file; a fresh temporary one when null.</param>
     /// <param name="log">Where debug lines go besides the script's <c>log</c> command.</param>
     /// <param name="attach">Called with the run's engine before the start-up scene loads (a window that shows the run).</param>
-    public static int Run(string scriptPath, Func<SceneRegistry> scenes, string? dataDir, int seed, ILog? log = null, Action<Engine>? attach = null)
+    /// <param name="size">The screen's size in pixels (1280 × 720 when null).</param>
+    public static int Run(string scriptPath, Func<SceneRegistry> scenes, string? dataDir, int seed, ILog? log = null, Action<Engine>? attach = null,
+        (int Width, int Height)? size = null)
     {
         ArgumentNullException.ThrowIfNull(scriptPath);
         // UTF-8 without a byte order mark on every system, whatever the console's code page.
@@ -46,6 +48,7 @@ public static class HeadlessScript
                 State = GameState(),
                 Log = log,
                 Attach = attach,
+                ScreenSize = size,
             });
             return runner.Run(input, output);
         }

@@ -38,6 +38,7 @@ internal sealed partial class ScriptCommands
             "call" => Call(args),
             "touch" => Touch(args),
             "drag" => Drag(args),
+            "key" => KeyCommand(args),
             "set" => Set(args),
             "get" => Get(args),
             "objects" => Objects(args),

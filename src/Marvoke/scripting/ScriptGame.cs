@@ -42,6 +42,11 @@ internal sealed class ScriptGame : IDisposable
             RethrowErrors = false,
         });
         // The stand-in must be in place before the start-up scene's objects ask for the service.
+        if (setup.ScreenSize is var (width, height))
+        {
+            Engine.Screen.Width = width;
+            Engine.Screen.Height = height;
+        }
         ads = new AdsRecorder(Log);
         AdsServices.Set(Engine, ads);
         Engine.BeforeRender += NoteQuit;

@@ -20,6 +20,9 @@ public sealed class ScriptSetup
     /// <summary>Where the game's debug lines go besides the script's <c>log</c> (standard error, a file).</summary>
     public ILog? Log { get; init; }
 
+    /// <summary>The screen's size in pixels; 1280 × 720 when null.</summary>
+    public (int Width, int Height)? ScreenSize { get; init; }
+
     /// <summary>Called with the run's engine before the start-up scene loads (the window draws it).</summary>
     public Action<Engine>? Attach { get; init; }
 }

@@ -64,6 +64,7 @@ public static class HudBuilder
         // The panels go over everything else on the display, whatever is added to it later.
         var panels = new GameObject(engine, "Paneles", canvas.Transform);
         panels.AddComponent<Canvas>(c => c.SortingOrder = 5);
+        panels.AddComponent<ModalStack>();
         HelpPanel(panels, inicio, level);
         LeaveQuestion(panels, inicio);
         ClearedPanel(panels, inicio);

@@ -30,6 +30,11 @@ internal static class Dialogs
     public static GameObject TutorialOffer(GameObject canvas, INICIO inicio)
     {
         var (panel, card) = MenuStyle.Dialog(canvas, "TUT", new Vector2(720, 420));
+        // The offer dims only the map: the top bar (language, quit, leaderboard...) stays usable.
+        var dim = RectTransform.Of(panel);
+        dim.Pivot = UiAnchor.Bottom;
+        dim.SizeDelta = new Vector2(0, -MapScene.TopBar);
+        dim.AnchoredPosition = Vector2.Zero;
         var mascot = UiBuilder.Panel(card, "Zoz", UiAnchor.TopLeft, new Vector2(36, -40), new Vector2(150, 150), Rgba.White);
         mascot.Sprite = MenuIcons.Mascot;
         var welcome = MenuStyle.Label(card, "MSG0", "", UiAnchor.TopRight, new Vector2(-36, -36), new Vector2(480, 220), 28, TextAnchor.MiddleLeft);

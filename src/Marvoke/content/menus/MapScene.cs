@@ -52,6 +52,8 @@ public static class MapScene
         var bar = TopBarOf(canvas, inicio, ini);
 
         var dialogs = UiBuilder.Canvas(engine, "Dialogos", sortingOrder: 10).GameObject;
+        // Panels opened over one another: the screen is dimmed once and only the top one reads.
+        dialogs.AddComponent<ModalStack>();
         ini.TUT = Dialogs.TutorialOffer(dialogs, inicio);
         ini.Rates = Dialogs.RatingPrompt(dialogs);
         inicio.Ranking = Dialogs.Leaderboard(dialogs, inicio);
@@ -67,10 +69,15 @@ public static class MapScene
         var ads = new GameObject(engine, "ShowADS");
         ads.SetActive(false);
         var settings = GameSettings.For(engine);
+        // The show button waits, hidden, for a loaded advertisement to arm it.
+        var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, new Vector2(24 + 4 * 76, 0), 64, MenuStyle.Green, MenuIcons.Video);
+        show.interactable = false;
+        show.GameObject.SetActive(false);
         ads.AddComponent<AdReward>(a =>
         {
             a._androidAdUnitId = settings.AndroidRewardedUnit;
             a._iOsAdUnitId = settings.IosRewardedUnit;
+            a._showAdButton = show;
         });
         inicio.ShowADS = ads;
     }

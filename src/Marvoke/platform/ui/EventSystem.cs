@@ -99,6 +99,19 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>The button or input field a press at a screen point would reach, or null.</summary>
+    public Component? HandlerUnder(Vector2 screen) => HandlerAt(Raycast(screen));
+
+    /// <summary>Whether a press on the middle of the object would reach it (or something under it) rather
+    /// than something drawn over it, such as a dialog's dimmer.</summary>
+    public bool Reaches(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        if (!go.IsAlive || !go.ActiveInHierarchy || go.GetComponent<RectTransform>() is not { } rt) return false;
+        var hit = Raycast(rt.GetScreenRect().Center);
+        return hit is not null && (hit.GameObject == go || hit.Transform.IsChildOf(go.Transform));
+    }
+
     /// <summary>Every raycast target at a screen point, topmost first.</summary>
     public List<Graphic> RaycastAll(Vector2 screen)
     {

@@ -15,6 +15,7 @@ public sealed class PopIn : Component
 
     private float _age;
     private bool _running;
+    private CanvasGroup? _group;
 
     public float Duration { get; set; } = DefaultDuration;
     public float FromScale { get; set; } = DefaultFromScale;
@@ -50,8 +51,9 @@ public sealed class PopIn : Component
     {
         if (!IsAlive) return;
         float k = Progress;
-        var group = GetComponent<CanvasGroup>() ?? (addGroup ? GameObject.AddComponent<CanvasGroup>() : null);
-        if (group is not null) group.Alpha = k;
+        // A group of its own, so that others on the object (a stack of panels) keep theirs.
+        if (!_group.IsSet() && addGroup) _group = GameObject.AddComponent<CanvasGroup>();
+        if (_group.IsSet()) _group!.Alpha = k;
         float s = FromScale + (1f - FromScale) * k;
         foreach (var target in Targets)
             if (target.IsSet()) target.Transform.LocalScale = new Vector3(s, s, target.Transform.LocalScale.Z);

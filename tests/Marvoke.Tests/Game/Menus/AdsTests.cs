@@ -161,4 +161,61 @@ public sealed class AdsTests
         Assert.Contains("Ads initialization failed: InvalidArgument - no game identifier is set", game.Log.Lines);
         Assert.Null(Showing(game));
     }
+
+    [Theory]
+    [InlineData("Start (0)", "0")]
+    [InlineData("Start (1)", "1")]
+    public void An_advertisement_still_loading_when_the_player_enters_a_level_never_opens_there(string button, string level)
+    {
+        using var game = new MenuGame(saved: BootScreenTests.Returning(1));
+        // The trigger fires as the service reports its start; the load takes a moment longer.
+        for (int i = 0; i < 200 && !game.Engine.Find("ShowADS").IsSet(); i++) game.Host.Frames(1);
+        Assert.True(game.Engine.Find("ShowADS").IsSet());
+
+        game.Click(button);
+        game.WaitForScene(level);
+        game.Host.Seconds(OfflineAdsService.LoadSeconds + 1);
+
+        Assert.Null(Showing(game));
+        Assert.DoesNotContain("Muestra", game.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(OfflineAdsService.CountdownSeconds + 0.5f, true)]
+    public void Keep_playing_closes_the_advertisement_and_counts_as_closing_it_then(float watched, bool rewarded)
+    {
+        using var game = new MenuGame(saved: BootScreenTests.Returning(1));
+        game.Host.Seconds(OfflineAdsService.InitializeSeconds + OfflineAdsService.LoadSeconds + 0.2f);
+        Assert.NotNull(Showing(game));
+        game.Host.Seconds(watched);
+
+        game.Click("AdPlay");
+        game.Host.Seconds(1);
+
+        Assert.Null(Showing(game));
+        Assert.Equal(rewarded, game.Log.Lines.Contains("Recompensado!"));
+    }
+
+    [Fact]
+    public void After_a_watched_advertisement_the_map_offers_another_and_watching_it_is_rewarded()
+    {
+        using var game = new MenuGame(saved: BootScreenTests.Returning(1));
+        Assert.False(game.IsShown("VerAnuncio"));
+        game.Host.Seconds(OfflineAdsService.InitializeSeconds + OfflineAdsService.LoadSeconds + 0.2f);
+        game.Host.Seconds(OfflineAdsService.CountdownSeconds);
+        game.Click("AdClose");
+        game.Host.Seconds(OfflineAdsService.LoadSeconds + 0.2f);
+        Assert.True(game.ButtonOf("VerAnuncio").interactable);
+
+        game.Click("VerAnuncio");
+        game.Host.Seconds(0.2f);
+        Assert.NotNull(Showing(game));
+        game.Host.Seconds(OfflineAdsService.CountdownSeconds);
+        game.Click("AdClose");
+        game.Host.Seconds(1);
+
+        Assert.Equal(2, game.Log.Lines.Count(l => l == "Recompensado!"));
+        Assert.Equal(1, game.Log.Lines.Count(l => l == "Muestra"));
+    }
 }

@@ -76,6 +76,15 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Presses the named interface object through the real input path.</summary>
     public void Click(string name) => UiQuery.Tap(Host, name);
 
+    /// <summary>Presses and releases a key through the real input path, a frame each.</summary>
+    public void Press(Key key)
+    {
+        Host.Input.SetKey(key, true);
+        Host.Frames(1);
+        Host.Input.SetKey(key, false);
+        Host.Frames(1);
+    }
+
     /// <summary>An active object, or null.</summary>
     public GameObject? Active(string name) => Engine.Find(name);
 
