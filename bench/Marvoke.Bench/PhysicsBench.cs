@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Marvoke.Platform;
 using Marvoke.Platform.Physics;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -10,9 +9,11 @@ using Num = System.Numerics;
 namespace Marvoke.Bench;
 
 /// <summary>
-/// What the platform layer costs on top of Aether: 200 spheres and 50 boxes falling into a container,
-/// 600 steps through the engine (one 0.02 s frame per step, components and transforms kept in sync)
-/// against the same bodies in a bare Aether world.
+/// What the engine costs on top of Aether: 200 spheres and 50 boxes falling into a container, 600
+/// steps through the engine (one 0.02 s frame per step, components and transforms kept in sync)
+/// against the same bodies in a bare Aether world, the floor. Three scenes through the engine: bodies
+/// only; with 8 static triggers the bodies fall through and settle in; and with a game component on
+/// every body besides. Bare Aether steps the bodies alone each time.
 /// </summary>
 internal static class PhysicsBench
 {
@@ -22,6 +23,7 @@ internal static class PhysicsBench
     private const int Repeats = 7;
     private const float Dt = 0.02f;
     private const float HalfWidth = 5f;
+    private const int Triggers = 8;
 
     private readonly record struct Piece(bool IsBox, float X, float Y, float Angle, float Size);
 
@@ -44,9 +46,34 @@ internal static class PhysicsBench
         (HalfWidth + 0.5f, 5, 1, 10),
     ];
 
-    // ---- through the platform ----------------------------------------------------------------
+    /// <summary>Two rows of four zones the falling bodies pass and settle in.</summary>
+    private static IEnumerable<(float X, float Y)> Zones()
+    {
+        for (int i = 0; i < Triggers; i++)
+            yield return (-HalfWidth + 1.25f + (i % 4) * 2.5f, i < 4 ? 0.6f : 2.4f);
+    }
 
-    private static Engine BuildScene()
+    internal enum Scene { Bodies, Triggers, Components }
+
+    /// <summary>A typical game component: reacts every frame and to its body's contacts.</summary>
+    internal sealed class Probe : Component
+    {
+        public int Frames, Touches;
+
+        protected internal override void Update()
+        {
+            if (Transform.Position.Y < -100) Frames--;
+            Frames++;
+        }
+
+        protected internal override void OnCollisionEnter(Collision collision) => Touches++;
+
+        protected internal override void OnTriggerEnter(Collider other) => Touches++;
+    }
+
+    // ---- through the engine ------------------------------------------------------------------
+
+    private static Engine BuildScene(Scene scene)
     {
         var engine = new Engine(new EngineOptions());
         foreach (var (x, y, w, h) in Walls)
@@ -54,6 +81,15 @@ internal static class PhysicsBench
             var wall = new GameObject(engine, "Wall");
             wall.Transform.Position = new Num.Vector3(x, y, 0);
             wall.AddComponent<BoxCollider>(c => c.Size = new Num.Vector3(w, h, 1));
+        }
+        if (scene != Scene.Bodies)
+        {
+            foreach (var (x, y) in Zones())
+            {
+                var zone = new GameObject(engine, "Zone");
+                zone.Transform.Position = new Num.Vector3(x, y, 0);
+                zone.AddComponent<BoxCollider>(c => { c.Size = new Num.Vector3(1.2f, 1.2f, 1); c.IsTrigger = true; });
+            }
         }
         foreach (var p in Pieces())
         {
@@ -63,13 +99,14 @@ internal static class PhysicsBench
             if (p.IsBox) go.AddComponent<BoxCollider>(c => c.Size = new Num.Vector3(p.Size, p.Size, p.Size));
             else go.AddComponent<SphereCollider>(c => c.Radius = p.Size);
             go.AddComponent<Rigidbody>();
+            if (scene == Scene.Components) go.AddComponent<Probe>();
         }
         return engine;
     }
 
-    private static double RunPlatform(out float meanHeight)
+    private static double RunEngine(Scene scene, out float meanHeight)
     {
-        var engine = BuildScene();
+        var engine = BuildScene(scene);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Steps; i++) engine.Frame(Dt);
         sw.Stop();
@@ -94,7 +131,7 @@ internal static class PhysicsBench
             var body = world.CreateBody(new Vector2(p.X, p.Y), p.Angle, BodyType.Dynamic);
             AddFixture(body, p.IsBox ? Rectangle(p.Size, p.Size) : new CircleShape(p.Size, 1f));
             body.AngularDamping = 0.05f;
-            // Same mass model as the platform: one unit of mass, inertia scaled from the shape's.
+            // Same mass model as the engine: one unit of mass, inertia scaled from the shape's.
             float m0 = body.Mass, i0 = body.Inertia;
             body.Mass = 1f;
             body.Inertia = i0 / m0;
@@ -118,49 +155,38 @@ internal static class PhysicsBench
 
     public static void Run()
     {
-        // Warm up both paths so the JIT is out of the measurement.
-        RunPlatform(out _);
-        RunBare(out _);
-
-        var ratios = new List<double>();
-        var platformTimes = new List<double>();
-        var bareTimes = new List<double>();
-        float platformHeight = 0, bareHeight = 0;
-        for (int r = 0; r < Repeats; r++)
+        Report.Note($"engine step against bare Aether: {Spheres} spheres + {Boxes} boxes, {Steps} steps of {Dt} s, {Repeats} runs alternating");
+        foreach (var scene in Enum.GetValues<Scene>())
         {
-            // Alternate the order so drift in machine speed hits both sides alike.
-            double platform, bare;
-            if (r % 2 == 0)
+            // Warm up both paths so the JIT is out of the measurement.
+            RunEngine(scene, out _);
+            RunBare(out _);
+            var ratios = new List<double>();
+            float engineHeight = 0, bareHeight = 0;
+            for (int r = 0; r < Repeats; r++)
             {
-                platform = RunPlatform(out platformHeight);
-                bare = RunBare(out bareHeight);
+                // Alternate the order so drift in machine speed hits both sides alike.
+                double engine, bare;
+                if (r % 2 == 0)
+                {
+                    engine = RunEngine(scene, out engineHeight);
+                    bare = RunBare(out bareHeight);
+                }
+                else
+                {
+                    bare = RunBare(out bareHeight);
+                    engine = RunEngine(scene, out engineHeight);
+                }
+                ratios.Add(engine / bare);
             }
-            else
+            Report.Note($"  {scene}: mean height after the run, engine {engineHeight:0.000}, bare {bareHeight:0.000}");
+            string name = scene switch
             {
-                bare = RunBare(out bareHeight);
-                platform = RunPlatform(out platformHeight);
-            }
-            platformTimes.Add(platform);
-            bareTimes.Add(bare);
-            ratios.Add(platform / bare);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {r + 1}: platform {platform:0.0} ms, bare {bare:0.0} ms, ratio {platform / bare:0.000}"));
+                Scene.Bodies => "step.bodies",
+                Scene.Triggers => "step.triggers",
+                _ => "step.components",
+            };
+            Report.Row(name, Spread.Of(ratios), scene == Scene.Bodies ? null : 1.3, scene == Scene.Bodies ? Better.None : Better.Lower, "x bare");
         }
-
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bodies {Spheres} spheres + {Boxes} boxes, {Steps} steps of {Dt} s"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"mean height after the run: platform {platformHeight:0.000}, bare {bareHeight:0.000}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median: platform {Median(platformTimes):0.0} ms, bare {Median(bareTimes):0.0} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"physics overhead ratio (median of {Repeats}): {Median(ratios):0.000}"));
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        int n = sorted.Count;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 }

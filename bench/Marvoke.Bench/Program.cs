@@ -1,23 +1,33 @@
 using Marvoke.Bench;
 
-// Benchmarks report ratios measured in one run, so machine speed cancels out.
-// Usage: Marvoke.Bench [name]   (no name runs them all)
+// Benchmarks report ratios and figures measured in one run, so machine speed cancels out.
+// Usage: Marvoke.Bench [--json] [name ...]   (no name runs them all)
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
+    ["stress"] = StressBench.Run,
+    ["alloc"] = AllocBench.Run,
+    ["headless"] = HeadlessBench.Run,
     ["render"] = RenderBench.Run,
+    ["hash"] = HashBench.Run,
 };
 
-if (args.Length > 0 && !benchmarks.ContainsKey(args[0]))
+var names = new List<string>();
+foreach (var arg in args)
 {
-    Console.Error.WriteLine($"unknown benchmark '{args[0]}'; known: {string.Join(", ", benchmarks.Keys)}");
-    return 1;
+    if (arg == "--json") Report.Json = true;
+    else if (benchmarks.ContainsKey(arg)) names.Add(arg);
+    else
+    {
+        Console.Error.WriteLine($"unknown benchmark '{arg}'; known: {string.Join(", ", benchmarks.Keys)}, and --json");
+        return 1;
+    }
 }
 
 foreach (var (name, run) in benchmarks)
 {
-    if (args.Length > 0 && !string.Equals(args[0], name, StringComparison.OrdinalIgnoreCase)) continue;
-    Console.WriteLine($"== {name}");
+    if (names.Count > 0 && !names.Contains(name, StringComparer.OrdinalIgnoreCase)) continue;
+    Report.Note($"== {name}");
     run();
 }
-return 0;
+return Report.Failed == 0 ? 0 : 3;

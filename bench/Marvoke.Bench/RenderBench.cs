@@ -1,44 +1,53 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Marvoke.Bench;
 
 /// <summary>
-/// Drawing speed needs a real window, so the measurement lives in the desktop executable
-/// (--bench-render); this starts it, under a virtual screen when there is no display.
+/// Drawing needs a real window, so these figures come from the published game itself
+/// (<c>--bench-render --json</c>): 300 lit objects against a bare raylib loop, and frame times and
+/// allocation in levels. Without a display it runs under a 1280 × 720 virtual screen, which means
+/// software OpenGL.
 /// </summary>
 internal static class RenderBench
 {
     public static void Run()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Marvoke.slnx"))) root = root.Parent;
-        if (root is null)
-        {
-            Console.Error.WriteLine("render: the repository (Marvoke.slnx) is not above the benchmark's folder.");
-            return;
-        }
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
-        var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run")
+        string game = Repo.PublishedGame();
+        var start = new ProcessStartInfo(Repo.HasDisplay ? game : "xvfb-run")
         {
             UseShellExecute = false,
-            WorkingDirectory = root.FullName,
+            RedirectStandardOutput = true,
+            WorkingDirectory = Repo.Root,
         };
-        if (!display)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(a);
-        }
-        foreach (var a in new[] { "run", "-c", "Release", "--project", "src/Marvoke.Desktop", "--", "--bench-render" })
-            start.ArgumentList.Add(a);
+        if (!Repo.HasDisplay)
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", game }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--bench-render", "--json" }) start.ArgumentList.Add(a);
+        Process process;
         try
         {
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            if (process.ExitCode != 0) Console.Error.WriteLine($"render: the desktop benchmark exited with {process.ExitCode}.");
+            process = Process.Start(start)!;
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             Console.Error.WriteLine($"render: {start.FileName} cannot be started ({e.Message}); without a display it needs xvfb-run.");
+            return;
+        }
+        using (process)
+        {
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) is not null)
+            {
+                if (!line.StartsWith('{')) continue;
+                using var doc = JsonDocument.Parse(line);
+                var row = doc.RootElement;
+                double? goal = row.GetProperty("goal").ValueKind == JsonValueKind.Number ? row.GetProperty("goal").GetDouble() : null;
+                var spread = row.GetProperty("spread");
+                Report.Row(row.GetProperty("name").GetString()!, row.GetProperty("value").GetDouble(), goal,
+                    goal is null ? Better.None : Better.Lower, spread[0].GetDouble(), spread[1].GetDouble(), row.GetProperty("unit").GetString()!);
+            }
+            process.WaitForExit();
+            if (process.ExitCode != 0) Console.Error.WriteLine($"render: the game's benchmark exited with {process.ExitCode}.");
         }
     }
 }

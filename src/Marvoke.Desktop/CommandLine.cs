@@ -19,7 +19,8 @@ internal sealed record CommandLine
                              with --headless, the screen size the script sees
           --screenshot FILE  run --frames frames at a fixed 1/60 s, save the window as a PNG, exit
           --frames N         how many frames --screenshot runs (default 60)
-          --bench-render     measure drawing speed against a bare raylib loop and print the figures
+          --bench-render     measure drawing speed against a bare raylib loop and frame times in levels
+          --json             with --bench-render, print each figure as a JSON object on its own line
           --headless         run without a window, driven by --script (answers on standard output)
           --script FILE      play a script of JSON Lines commands (- reads standard input): in the
                              window, or without one with --headless; answers on standard output;
@@ -38,6 +39,7 @@ internal sealed record CommandLine
     public string? Screenshot { get; init; }
     public int Frames { get; init; } = 60;
     public bool BenchRender { get; init; }
+    public bool Json { get; init; }
     public bool Help { get; init; }
     public bool Headless { get; init; }
     public string? Script { get; init; }
@@ -78,6 +80,7 @@ internal sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--frames" => result with { Frames = Integer(1) },
                 "--bench-render" => result with { BenchRender = true },
+                "--json" => result with { Json = true },
                 "--help" or "-h" => result with { Help = true },
                 "--headless" => result with { Headless = true },
                 "--script" => result with { Script = Value() },
@@ -89,6 +92,8 @@ internal sealed record CommandLine
         }
         if (framesGiven && result.Screenshot is null)
             throw new CommandLineException("--frames goes with --screenshot.");
+        if (result.Json && !result.BenchRender)
+            throw new CommandLineException("--json goes with --bench-render.");
         if (result.Headless && result.Script is null)
             throw new CommandLineException("--headless needs --script.");
         if (result.Script is not null && !result.Headless && (framesGiven || (result.Record ?? result.Scene) is not null))

@@ -26,8 +26,9 @@ internal static class RenderBench
     private static readonly MeshKind[] Kinds =
         [MeshKind.Cube, MeshKind.Sphere, MeshKind.BevelCube, MeshKind.Cylinder, MeshKind.Capsule, MeshKind.Wedge, MeshKind.Torus];
 
-    public static int Run()
+    public static int Run(bool json)
     {
+        var output = new BenchOutput(json);
         if (!Window.Open(vsync: false, antialias: true))
         {
             Console.Error.WriteLine(Display.Missing);
@@ -35,7 +36,10 @@ internal static class RenderBench
         }
         try
         {
-            Measure();
+            var log = new MemoryLog();
+            using var fonts = new FontSet(log);
+            Measure(output, fonts, log);
+            LevelFrameBench.Measure(output, fonts);
             return 0;
         }
         finally
@@ -44,13 +48,11 @@ internal static class RenderBench
         }
     }
 
-    private static void Measure()
+    private static void Measure(BenchOutput output, FontSet fonts, MemoryLog log)
     {
-        var log = new MemoryLog();
         var engine = new Engine(new EngineOptions { Log = log, Scenes = new SceneRegistry().Add("Bench", Build) });
         engine.Scenes.Load(0);
         engine.LoadPendingSceneNow();
-        using var fonts = new FontSet(log);
         using var renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
         var canvas = new CanvasDrawer(fonts);
         engine.BeforeRender += () =>
@@ -103,11 +105,19 @@ internal static class RenderBench
         }
 
         double gameFps = 1000.0 / gameTimes.Average(), bareFps = 1000.0 / bareTimes.Average();
-        var ic = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(ic, $"render: {Objects} lit objects at {Window.Width}x{Window.Height}, {Rounds} rounds of {FramesPerRound} frames each, alternating"));
-        Console.WriteLine(string.Create(ic, $"  game renderer : {gameFps,7:F1} fps  p50 {Percentile(gameTimes, 0.50),6:F2} ms  p99 {Percentile(gameTimes, 0.99),6:F2} ms"));
-        Console.WriteLine(string.Create(ic, $"  bare raylib   : {bareFps,7:F1} fps  p50 {Percentile(bareTimes, 0.50),6:F2} ms  p99 {Percentile(bareTimes, 0.99),6:F2} ms"));
-        Console.WriteLine(string.Create(ic, $"  ratio (game / bare fps): {gameFps / bareFps:F2}"));
+        output.Note(string.Create(CultureInfo.InvariantCulture, $"render: {Objects} lit objects at {Window.Width}x{Window.Height}, {Rounds} rounds of {FramesPerRound} frames each, alternating"));
+        var ratios = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            double game = gameTimes.Skip(round * FramesPerRound).Take(FramesPerRound).Average();
+            double bareRound = bareTimes.Skip(round * FramesPerRound).Take(FramesPerRound).Average();
+            ratios.Add(bareRound / game);
+        }
+        output.Row("render.ratio", gameFps / bareFps, null, ratios.Min(), ratios.Max(), "x bare fps");
+        output.Row("render.game.p50", BenchOutput.Percentile(gameTimes, 0.50), null, gameTimes.Min(), gameTimes.Max(), "ms");
+        output.Row("render.game.p99", BenchOutput.Percentile(gameTimes, 0.99), null, gameTimes.Min(), gameTimes.Max(), "ms");
+        output.Row("render.bare.p50", BenchOutput.Percentile(bareTimes, 0.50), null, bareTimes.Min(), bareTimes.Max(), "ms");
+        output.Row("render.bare.p99", BenchOutput.Percentile(bareTimes, 0.99), null, bareTimes.Min(), bareTimes.Max(), "ms");
     }
 
     private static void Time(Action frame, int count, List<double>? into)
@@ -119,12 +129,6 @@ internal static class RenderBench
             frame();
             into?.Add(watch.Elapsed.TotalMilliseconds);
         }
-    }
-
-    private static double Percentile(List<double> values, double p)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
     /// <summary>Rows of pastel pieces filling the view, lit from the upper left.</summary>

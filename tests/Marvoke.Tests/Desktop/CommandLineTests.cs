@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("--seed|99999999999")]
     [InlineData("--screenshot|a.png|--frames|-1")]
     [InlineData("windowed")]
+    [InlineData("--json")]
     public void Bad_command_lines_are_refused(string args)
         => Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split('|')));
 }
