@@ -25,7 +25,7 @@ internal sealed class CanvasDrawer(FontSet fonts)
     {
         _ = windowWidth;
         _screenHeight = windowHeight;
-        var events = EventSystem.Of(engine);
+        var events = engine.Services.Get<EventSystem>();
         var focused = events.FocusedField;
         foreach (var canvas in events.CanvasesInDrawOrder())
         {

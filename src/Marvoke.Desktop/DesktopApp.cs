@@ -67,7 +67,7 @@ internal static class DesktopApp
             // The game asks for its graphics quality as a resolution: the scene is drawn at that size
             // and scaled to the window, which keeps the size the player gave it.
             if (game is not null)
-                RenderSettings.For(game).Quality = height < 720 ? GraphicsQuality.Low : GraphicsQuality.High;
+                game.Services.Get<RenderSettings>().Quality = height < 720 ? GraphicsQuality.Low : GraphicsQuality.High;
             // The mode the player chose (F11, --windowed) stays whatever the game asks.
             if (mode.ForRequest(fullScreen) is bool wanted) Window.SetFullScreen(wanted);
         };
@@ -83,26 +83,13 @@ internal static class DesktopApp
         });
         game = engine;
         using var fonts = new FontSet(log);
-        using var renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
         using var audio = RaylibAudio.Open(log);
         audio?.Attach(engine);
-        var canvas = new CanvasDrawer(fonts);
+        using var presenter = new FramePresenter(fonts, engine, audio);
+        engine.Presenter = presenter;
         var cursor = new DesktopCursor();
-
         bool capture = options.Screenshot is not null;
         int frame = 0;
-        string? captureError = null;
-        engine.BeforeRender += () =>
-        {
-            audio?.Update();
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            renderer.Render(engine, w, h);
-            Raylib.BeginDrawing();
-            renderer.Present(w, h);
-            canvas.Draw(engine, w, h);
-            if (capture && frame + 1 == options.Frames) captureError = Capture(options.Screenshot!);
-            Raylib.EndDrawing();
-        };
 
         if (options.Scene is null) engine.Scenes.Load(0);
         else
@@ -128,14 +115,17 @@ internal static class DesktopApp
             engine.Screen.Height = Raylib.GetScreenHeight();
             engine.Screen.FullScreen = Window.IsFullScreen;
             float dt = capture || recorder is not null ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-            engine.Frame(dt);
+            if (capture && frame + 1 == options.Frames) presenter.CapturePath = options.Screenshot;
+            engine.Update(dt);
+            engine.Draw();
+            engine.EndFrame();
             cursor.Apply(engine);
             recorder?.Frame(engine);
             frame++;
             if (capture && frame >= options.Frames) break;
         }
         prefs.Save();
-        if (captureError is not null)
+        if (presenter.CaptureError is { } captureError)
         {
             Console.Error.WriteLine(captureError);
             return 1;
@@ -148,37 +138,22 @@ internal static class DesktopApp
     private static int ShowScript(CommandLine options, ILog log)
     {
         using var fonts = new FontSet(log);
-        var canvas = new CanvasDrawer(fonts);
-        SceneRenderer? renderer = null;
+        FramePresenter? presenter = null;
         Engine? shown = null;
-        void Draw(Engine engine, string? capturePath, ref string? error)
-        {
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            renderer!.Render(engine, w, h);
-            Raylib.BeginDrawing();
-            renderer.Present(w, h);
-            canvas.Draw(engine, w, h);
-            if (capturePath is not null) error = Capture(capturePath);
-            Raylib.EndDrawing();
-        }
         try
         {
             // Without --data-dir the run keeps its saves in a fresh temporary folder, as headless runs do.
             int status = HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0, log, engine =>
             {
                 shown = engine;
-                // The script sees the window's own shape.
-                engine.Screen.Width = Raylib.GetScreenWidth();
-                engine.Screen.Height = Raylib.GetScreenHeight();
-                renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
-                string? none = null;
-                engine.BeforeRender += () => Draw(engine, null, ref none);
+                presenter = new FramePresenter(fonts, engine);
+                engine.Presenter = presenter;
             });
             if (options.Screenshot is not null && shown is not null)
             {
-                string? error = null;
-                Draw(shown, options.Screenshot, ref error);
-                if (error is not null)
+                presenter!.CapturePath = options.Screenshot;
+                presenter.Present(shown);
+                if (presenter.CaptureError is { } error)
                 {
                     Console.Error.WriteLine(error);
                     return 1;
@@ -188,33 +163,7 @@ internal static class DesktopApp
         }
         finally
         {
-            renderer?.Dispose();
-        }
-    }
-
-    /// <summary>Saves what has been drawn this frame; raylib's own screenshot call would put the file
-    /// beside the executable.</summary>
-    private static string? Capture(string path)
-    {
-        var full = Path.GetFullPath(path);
-        try
-        {
-            var folder = Path.GetDirectoryName(full);
-            if (folder is not null) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"The screenshot {full} cannot be written: {e.Message}";
-        }
-        Rlgl.DrawRenderBatchActive(); // what is still queued must be in the picture
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            return Raylib.ExportImage(image, full) ? null : $"The screenshot {full} could not be written.";
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            presenter?.Dispose();
         }
     }
 }

@@ -10,7 +10,7 @@ internal sealed class DesktopCursor
 
     public void Apply(Engine engine)
     {
-        var shape = CursorRequest.For(engine).Shape;
+        var shape = engine.Services.Get<CursorRequest>().Shape;
         if (shape == _shown) return;
         _shown = shape;
         Raylib.SetMouseCursor(ToRaylib(shape));

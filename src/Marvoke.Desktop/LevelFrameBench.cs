@@ -54,17 +54,8 @@ internal static class LevelFrameBench
         var engine = host.Engine;
         engine.Screen.Width = Raylib.GetScreenWidth();
         engine.Screen.Height = Raylib.GetScreenHeight();
-        using var renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
-        var canvas = new CanvasDrawer(fonts);
-        engine.BeforeRender += () =>
-        {
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            renderer.Render(engine, w, h);
-            Raylib.BeginDrawing();
-            renderer.Present(w, h);
-            canvas.Draw(engine, w, h);
-            Raylib.EndDrawing();
-        };
+        using var presenter = new FramePresenter(fonts, engine);
+        engine.Presenter = presenter;
         var player = new SolutionPlayer(host);
         foreach (var step in file.Solution) player.Place(step);
         host.Tap(UiQuery.ScreenCenter(engine, "PLAY"));

@@ -56,9 +56,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Attach(Engine engine)
     {
-        _output = AudioOutput.For(engine);
+        _output = engine.Services.Get<AudioOutput>();
         _output.Backend = this;
-        _events = EventSystem.Of(engine);
+        _events = engine.Services.Get<EventSystem>();
         _events.Clicked += OnClicked;
     }
 

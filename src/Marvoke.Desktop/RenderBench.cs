@@ -53,16 +53,9 @@ internal static class RenderBench
         var engine = new Engine(new EngineOptions { Log = log, Scenes = new SceneRegistry().Add("Bench", Build) });
         engine.Scenes.Load(0);
         engine.LoadPendingSceneNow();
-        using var renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
-        var canvas = new CanvasDrawer(fonts);
-        engine.BeforeRender += () =>
-        {
-            renderer.Render(engine, Window.Width, Window.Height);
-            Raylib.BeginDrawing();
-            renderer.Present(Window.Width, Window.Height);
-            canvas.Draw(engine, Window.Width, Window.Height);
-            Raylib.EndDrawing();
-        };
+        using var presenter = new FramePresenter(fonts, engine);
+        engine.Presenter = presenter;
+        var renderer = presenter.Renderer;
 
         // The bare loop: the same meshes at the same matrices, raylib's default material and camera.
         var camera = GameCamera.Main(engine)!;

@@ -48,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     /// call <see cref="Present"/> after BeginDrawing instead, which then draws the scene itself.</summary>
     public void Render(Engine engine, int windowWidth, int windowHeight)
     {
-        int height = RenderSettings.For(engine).TargetSize.Height;
+        int height = engine.Services.Get<RenderSettings>().TargetSize.Height;
         Direct = height == windowHeight && windowHeight > 0;
         _poses.BeginFrame();
         _engine = engine;
@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         Collect(engine, camera);
         // A shake moves only the drawn view, never the camera the game casts rays through.
         var view = _poses.WorldMatrix(camera.Transform);
-        view.Translation += CameraShake.For(engine).Offset;
+        view.Translation += engine.Services.Get<CameraShake>().Offset;
         var cam = ToRaylib(camera, view);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(cam);

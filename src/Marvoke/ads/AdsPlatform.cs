@@ -12,10 +12,10 @@ public static class AdsPlatform
     /// <summary>The engine's ads service: the one a front end or test set, else our offline one.</summary>
     public static IAdsService Service(Engine engine)
     {
-        var service = AdsServices.Get(engine);
+        var service = engine.Services.Find<IAdsService>();
         if (service is not null) return service;
         var offline = new OfflineAdsService(engine);
-        AdsServices.Set(engine, offline);
+        engine.Services.Set<IAdsService>(offline);
         return offline;
     }
 }

@@ -15,16 +15,16 @@ public sealed class PieceCursor : Component
 {
     private Camera? _camera;
 
-    protected internal override void LateUpdate() => CursorRequest.For(Engine).Shape = Wanted();
+    protected internal override void LateUpdate() => Engine.Services.Get<CursorRequest>().Shape = Wanted();
 
-    protected internal override void OnDisable() => CursorRequest.For(Engine).Shape = CursorShape.Default;
+    protected internal override void OnDisable() => Engine.Services.Get<CursorRequest>().Shape = CursorShape.Default;
 
     private CursorShape Wanted()
     {
         if (INICIO.PlayON || INICIO.Configurar) return CursorShape.Default;
         if (Engine.Input.TouchCount > 0 && !INICIO.Borrar && INICIO.sel.IsSet() && IsPiece(INICIO.sel!)) return CursorShape.Grab;
 
-        var events = EventSystem.Of(Engine);
+        var events = Engine.Services.Get<EventSystem>();
         if (events.HoveredHandler is not null || events.PointerPosition is not { } at) return CursorShape.Default;
         // The camera the touch editor casts its rays through, so the hand shows where a press takes hold.
         if (!_camera.IsSet()) _camera = Engine.FindObjectOfType<toque>()?.GetComponent<Camera>();

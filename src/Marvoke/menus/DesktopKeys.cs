@@ -29,7 +29,7 @@ public sealed class DesktopKeys : Component
     protected internal override void Update()
     {
         var input = Engine.Input;
-        var events = EventSystem.Of(Engine);
+        var events = Engine.Services.Get<EventSystem>();
         // Typing a name owns the keyboard. The key that ended the typing this frame (Enter or Escape)
         // only ends it, except that Enter also confirms the name, as its button does.
         bool typing = events.FocusedField is not null;
@@ -72,7 +72,7 @@ public sealed class DesktopKeys : Component
             return;
         }
         var chooser = Find("LENG");
-        if (chooser is not null && EventSystem.Of(Engine).Reaches(chooser))
+        if (chooser is not null && Engine.Services.Get<EventSystem>().Reaches(chooser))
         {
             // The first choice of a language cannot be put off.
             if (INICIO.Lengua == 1) chooser.SetActive(false);
@@ -109,7 +109,7 @@ public sealed class DesktopKeys : Component
     {
         var button = go.GetComponent<Button>();
         if (button is null || !go.ActiveInHierarchy || !button.IsInteractable()) return false;
-        var events = EventSystem.Of(Engine);
+        var events = Engine.Services.Get<EventSystem>();
         if (events.HandlerUnder(UiQuery.ScreenCenter(go)) != button) return false;
         button.onClick.Invoke();
         return true;
@@ -119,7 +119,7 @@ public sealed class DesktopKeys : Component
     {
         var view = Find("Mapa");
         var map = view?.GetComponent<ScrollRect>();
-        if (map?.Content is null || !EventSystem.Of(Engine).Reaches(view!)) return;
+        if (map?.Content is null || !Engine.Services.Get<EventSystem>().Reaches(view!)) return;
         map.Content.AnchoredPosition += new System.Numerics.Vector2(notches * map.ScrollSensitivity, 0);
     }
 }

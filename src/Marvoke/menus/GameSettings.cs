@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Marvoke.Platform;
@@ -21,8 +20,6 @@ public sealed class GameSettings
     public const string DefaultSolutionLink2 = "https://www.youtube.com/results?search_query=Marvoke+solutions+levels+21-60";
     public const string DefaultAndroidGameId = "marvoke-offline";
 
-    private static readonly ConditionalWeakTable<Engine, GameSettings> ByEngine = [];
-
     public string StoreLink { get; init; } = DefaultStoreLink;
     public string SolutionLink1 { get; init; } = DefaultSolutionLink1;
     public string SolutionLink2 { get; init; } = DefaultSolutionLink2;
@@ -36,13 +33,13 @@ public sealed class GameSettings
     public static GameSettings For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return ByEngine.GetValue(engine, e => e.Prefs is JsonFilePreferenceStore file
+        return engine.Services.GetOrAdd(static e => e.Prefs is JsonFilePreferenceStore file
             ? LoadOrCreate(Path.Combine(Path.GetDirectoryName(file.FilePath) ?? ".", FileName), e.Log)
             : new GameSettings());
     }
 
     /// <summary>Uses these settings for this engine's run instead of the file's.</summary>
-    public static void Use(Engine engine, GameSettings settings) => ByEngine.AddOrUpdate(engine, settings);
+    public static void Use(Engine engine, GameSettings settings) => engine.Services.Set(settings);
 
     public static GameSettings LoadOrCreate(string path, ILog log)
     {

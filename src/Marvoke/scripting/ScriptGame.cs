@@ -48,7 +48,7 @@ internal sealed class ScriptGame : IDisposable
             Engine.Screen.Height = height;
         }
         ads = new AdsRecorder(Log);
-        AdsServices.Set(Engine, ads);
+        Engine.Services.Set<IAdsService>(ads);
         Engine.BeforeRender += NoteQuit;
         setup.Attach?.Invoke(Engine);
         if (Engine.Scenes.Registry.Count > 0)

@@ -48,7 +48,7 @@ public sealed class ScriptRecorder : IDisposable
     public void Attach(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        EventSystem.Of(engine).Clicked += NoteClick;
+        engine.Services.Get<EventSystem>().Clicked += NoteClick;
     }
 
     /// <summary>Records the frame the engine has just run: its first touch, and the click the event

@@ -67,7 +67,7 @@ public sealed class ShardBurst : Component
             _shards.Add((child, v, spin, renderer, color));
         }
         GetComponent<AudioSource>()?.Play();
-        CameraShake.For(Engine).Start(Final ? FinalShake : Shake, Final ? FinalShakeTime : ShakeTime);
+        Engine.Services.Get<CameraShake>().Start(Final ? FinalShake : Shake, Final ? FinalShakeTime : ShakeTime);
     }
 
     protected internal override void Update()

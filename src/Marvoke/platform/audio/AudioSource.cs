@@ -44,14 +44,14 @@ public sealed class AudioSource : Component
         if (Clip is null || !IsActiveAndEnabled) return;
         _playing = true;
         _startedAt = Engine.Time.Time;
-        AudioOutput.For(Engine).Backend?.Play(this);
+        Engine.Services.Get<AudioOutput>().Backend?.Play(this);
     }
 
     public void Stop()
     {
         if (!_playing) return;
         _playing = false;
-        if (IsAlive) AudioOutput.For(Engine).Backend?.Stop(this);
+        if (IsAlive) Engine.Services.Get<AudioOutput>().Backend?.Stop(this);
     }
 
     protected internal override void OnEnable()

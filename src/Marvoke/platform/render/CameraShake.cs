@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Marvoke.Platform.Rendering;
 
@@ -11,21 +10,12 @@ namespace Marvoke.Platform.Rendering;
 /// </summary>
 public sealed class CameraShake
 {
-    private static readonly ConditionalWeakTable<Engine, CameraShake> All = new();
-
     private readonly Engine _engine;
     private double _startedAt;
     private float _amplitude;
     private float _duration;
 
-    private CameraShake(Engine engine) => _engine = engine;
-
-    /// <summary>The shake of <paramref name="engine"/>'s view (made on first use).</summary>
-    public static CameraShake For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return All.GetValue(engine, static e => new CameraShake(e));
-    }
+    internal CameraShake(Engine engine) => _engine = engine;
 
     /// <summary>Shakes the view by up to <paramref name="amplitude"/> world units, dying away over
     /// <paramref name="duration"/> seconds.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
 using Marvoke.Platform.Services;
+using Marvoke.Platform.UI;
 
 namespace Marvoke.Platform;
 
@@ -19,11 +22,13 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The component engine. One call to <see cref="Frame"/> runs a whole frame in this order:
-/// input is sampled (the user interface reacts, <see cref="AfterInput"/>) → pending start calls →
-/// fixed physics steps, each followed by its trigger and collision callbacks → per-frame calls →
-/// delayed routines whose wait has elapsed → late per-frame calls → the front end draws
-/// (<see cref="BeforeRender"/>) → requested destroys → a requested scene load. The order among
-/// components within one phase is creation order, but no game rule may rely on it.
+/// <see cref="Update"/> (input is sampled and the event system sends it to the user interface →
+/// pending start calls → fixed physics steps, each followed by its trigger and collision callbacks →
+/// per-frame calls → delayed routines whose wait has elapsed → late per-frame calls), then
+/// <see cref="Draw"/> (<see cref="BeforeRender"/>, then the <see cref="Presenter"/>), then
+/// <see cref="EndFrame"/> (requested destroys → a requested scene load → preferences saved). A
+/// front end's loop may call the three itself. The order among components within one phase is
+/// creation order, but no game rule may rely on it.
 /// </summary>
 public sealed class Engine
 {
@@ -45,6 +50,7 @@ public sealed class Engine
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
+        Services = new EngineServices(this);
         Log = options.Log ?? new MemoryLog();
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         App = options.App ?? new AppServices(Log);
@@ -54,6 +60,12 @@ public sealed class Engine
         Scenes = new SceneManager(this, options.Scenes);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        EventSystem = new EventSystem(this);
+        Services.Set(EventSystem);
+        Services.Set(new RenderSettings());
+        Services.Set(new AudioOutput());
+        Services.Set(new CameraShake(this));
+        Services.Set(new CursorRequest());
     }
 
     public GameTime Time { get; } = new();
@@ -68,10 +80,15 @@ public sealed class Engine
     public ILog Log { get; }
     public bool RethrowErrors { get; }
 
-    /// <summary>Called once per frame right after input is sampled: the user interface reacts here.</summary>
-    public event Action? AfterInput;
+    /// <summary>The engine's services, one of each type (<see cref="EngineServices"/>).</summary>
+    public EngineServices Services { get; }
 
-    /// <summary>Called once per frame after the late per-frame calls: the front end draws here.</summary>
+    /// <summary>Draws each frame after <see cref="BeforeRender"/>; null without a window.</summary>
+    public IFramePresenter? Presenter { get; set; }
+
+    private EventSystem EventSystem { get; }
+
+    /// <summary>Called once per frame after the late per-frame calls, just before the presenter draws.</summary>
     public event Action? BeforeRender;
 
     /// <summary>Called after each physics step's callbacks (the renderer records poses here).</summary>
@@ -83,12 +100,20 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of game time.</summary>
     public void Frame(float deltaTime)
     {
+        Update(deltaTime);
+        Draw();
+        EndFrame();
+    }
+
+    /// <summary>The game's part of a frame: input, starts, fixed steps, per-frame calls, routines.</summary>
+    public void Update(float deltaTime)
+    {
         Time.DeltaTime = deltaTime;
         Time.Time += deltaTime;
         Time.FrameCount++;
 
         Input.Sample();
-        AfterInput?.Invoke();
+        EventSystem.Process();
         RunStarts();
 
         _accumulator += deltaTime;
@@ -107,9 +132,18 @@ public sealed class Engine
         CallAll(static c => c.Update(), Hook.Update);
         Routines.Tick();
         CallAll(static c => c.LateUpdate(), Hook.LateUpdate);
+    }
 
+    /// <summary>Draws the frame the update left.</summary>
+    public void Draw()
+    {
         BeforeRender?.Invoke();
+        Presenter?.Present(this);
+    }
 
+    /// <summary>Closes the frame: requested destroys, a requested scene load, preferences saved.</summary>
+    public void EndFrame()
+    {
         ApplyDestroys();
         if (Scenes.ApplyPending()) ApplyDestroys();
         Prefs.Save();

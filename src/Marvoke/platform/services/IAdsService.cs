@@ -78,23 +78,3 @@ public interface IAdsService
 
     void Show(string adUnitId, IAdsShowListener listener);
 }
-
-/// <summary>Which ads service an engine uses. A front end or a test sets one; the game falls back
-/// to its own when none is set.</summary>
-public static class AdsServices
-{
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, IAdsService> ByEngine = [];
-
-    public static void Set(Engine engine, IAdsService service)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(service);
-        ByEngine.AddOrUpdate(engine, service);
-    }
-
-    public static IAdsService? Get(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return ByEngine.TryGetValue(engine, out var s) ? s : null;
-    }
-}

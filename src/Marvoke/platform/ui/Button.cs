@@ -47,7 +47,7 @@ public sealed class Button : Component
         get
         {
             if (!IsInteractable()) return ButtonState.Disabled;
-            var events = EventSystem.Of(Engine);
+            var events = Engine.Services.Get<EventSystem>();
             if (events.PressedHandler == this) return events.PressedHandlerUnderPointer ? ButtonState.Pressed : ButtonState.Normal;
             return events.HoveredHandler == this && events.PressedHandler is null ? ButtonState.Hover : ButtonState.Normal;
         }

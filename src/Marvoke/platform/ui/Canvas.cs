@@ -60,6 +60,6 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnable() => EventSystem.Of(Engine).Add(this);
-    protected internal override void OnDisable() => EventSystem.Of(Engine).Remove(this);
+    protected internal override void OnEnable() => Engine.Services.Get<EventSystem>().Add(this);
+    protected internal override void OnDisable() => Engine.Services.Get<EventSystem>().Remove(this);
 }

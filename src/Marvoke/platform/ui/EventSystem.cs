@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Marvoke.Platform.UI;
 
@@ -15,8 +14,6 @@ namespace Marvoke.Platform.UI;
 /// </summary>
 public sealed class EventSystem
 {
-    private static readonly ConditionalWeakTable<Engine, EventSystem> Systems = new();
-
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = [];
@@ -26,18 +23,7 @@ public sealed class EventSystem
     private ScrollRect? _dragTarget;
     private bool _dragging;
 
-    private EventSystem(Engine engine)
-    {
-        _engine = engine;
-        engine.AfterInput += Process;
-    }
-
-    /// <summary>The engine's event system, made on first use.</summary>
-    public static EventSystem Of(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return Systems.GetValue(engine, static e => new EventSystem(e));
-    }
+    internal EventSystem(Engine engine) => _engine = engine;
 
     /// <summary>How far, in screen pixels, a press may wander inside a scroll view and still click.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -144,7 +130,8 @@ public sealed class EventSystem
         if (FocusedField == field) FocusedField = null;
     }
 
-    private void Process()
+    /// <summary>Called by the engine right after input is sampled.</summary>
+    internal void Process()
     {
         var input = _engine.Input;
         Vector2? at = PointerPosition;

@@ -66,7 +66,7 @@ public sealed class InputField : Component
     public void Focus()
     {
         if (!IsInteractable() || IsFocused) return;
-        EventSystem.Of(Engine).SetFocus(this);
+        Engine.Services.Get<EventSystem>().SetFocus(this);
         IsFocused = true;
         _caret = _value.Length;
     }
@@ -76,7 +76,7 @@ public sealed class InputField : Component
     {
         if (!IsFocused) return;
         IsFocused = false;
-        EventSystem.Of(Engine).ClearFocus(this);
+        Engine.Services.Get<EventSystem>().ClearFocus(this);
         OnEndEdit.Invoke(_value);
     }
 
@@ -110,7 +110,7 @@ public sealed class InputField : Component
     {
         if (!IsFocused) return;
         IsFocused = false;
-        EventSystem.Of(Engine).ClearFocus(this);
+        Engine.Services.Get<EventSystem>().ClearFocus(this);
     }
 
     protected internal override void OnCopied(Component source)

@@ -26,7 +26,7 @@ public sealed class BreakFeelTests : IDisposable
         engine.Frame(1 / 60f);
 
         Assert.Equal(clears, effect.GetComponent<ShardBurst>()!.Final);
-        var shake = CameraShake.For(engine);
+        var shake = engine.Services.Get<CameraShake>();
         Assert.True(shake.IsShaking);
         Assert.InRange(shake.Offset.Length(), 1e-4f, shakeAmplitude * MathF.Sqrt(2));
 
@@ -49,11 +49,11 @@ public sealed class BreakFeelTests : IDisposable
         Assert.True(result.Cleared);
         game.Host.Frames(2);
 
-        Assert.True(CameraShake.For(game.Engine).IsShaking);
+        Assert.True(game.Engine.Services.Get<CameraShake>().IsShaking);
         Assert.True(game.Engine.FindObjectOfType<ShardBurst>()!.Final);
         Assert.Equal((position, rotation), (camera.Position, camera.Rotation));
         game.Host.Seconds(ShardBurst.FinalShakeTime);
-        Assert.Equal(Vector3.Zero, CameraShake.For(game.Engine).Offset);
+        Assert.Equal(Vector3.Zero, game.Engine.Services.Get<CameraShake>().Offset);
         Assert.Equal((position, rotation), (camera.Position, camera.Rotation));
     }
 }

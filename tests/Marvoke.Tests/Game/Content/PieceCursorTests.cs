@@ -57,12 +57,12 @@ public sealed class PieceCursorTests
             case "back on the map":
                 input.MoveTo(onPiece);
                 game.Host.Frames(1);
-                Assert.Equal(CursorShape.Hand, CursorRequest.For(game.Engine).Shape);
+                Assert.Equal(CursorShape.Hand, game.Engine.Services.Get<CursorRequest>().Shape);
                 game.Engine.Scenes.Load("Menu");
                 break;
         }
         game.Host.Frames(2);
 
-        Assert.Equal(expected, CursorRequest.For(game.Engine).Shape);
+        Assert.Equal(expected, game.Engine.Services.Get<CursorRequest>().Shape);
     }
 }

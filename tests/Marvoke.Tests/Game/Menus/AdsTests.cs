@@ -114,7 +114,7 @@ public sealed class AdsTests
     private static MenuGame WithService(IAdsService service, float unlocked)
     {
         var game = new MenuGame(saved: BootScreenTests.Returning(unlocked));
-        AdsServices.Set(game.Engine, service);
+        game.Engine.Services.Set<IAdsService>(service);
         // The start-up scene was built before the test's service was set; go through it again.
         game.Engine.Scenes.Load(0);
         return game;
@@ -154,7 +154,7 @@ public sealed class AdsTests
     {
         using var game = new MenuGame(saved: BootScreenTests.Returning(1));
         GameSettings.Use(game.Engine, new GameSettings { AndroidGameId = "" });
-        AdsServices.Set(game.Engine, new OfflineAdsService(game.Engine));
+        game.Engine.Services.Set<IAdsService>(new OfflineAdsService(game.Engine));
         game.Engine.Scenes.Load(0);
         game.Host.Frames(3);
         game.Host.Seconds(3);

@@ -52,7 +52,7 @@ internal sealed class MenuGame : IDisposable
         for (int i = 0; i < game.Count; i++)
         {
             var build = game.BuilderAt(i);
-            registry.Add(game.NameAt(i), i == 0 ? e => { AdsServices.Set(e, ads); build(e); } : build);
+            registry.Add(game.NameAt(i), i == 0 ? e => { e.Services.Set<IAdsService>(ads); build(e); } : build);
         }
         return registry;
     }

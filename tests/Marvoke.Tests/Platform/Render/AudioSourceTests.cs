@@ -18,7 +18,7 @@ public class AudioSourceTests
     {
         var e = new Engine(new EngineOptions { RethrowErrors = true });
         var rec = new Recorder();
-        AudioOutput.For(e).Backend = rec;
+        e.Services.Get<AudioOutput>().Backend = rec;
         var s = new GameObject(e, "speaker").AddComponent<AudioSource>();
         s.Clip = clip;
         return (e, s, rec);

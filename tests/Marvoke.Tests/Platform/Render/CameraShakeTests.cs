@@ -28,7 +28,7 @@ public class CameraShakeTests
     public void A_shake_stays_within_its_amplitude_dies_away_and_ends_exactly_still(int frames, bool shaking)
     {
         var e = new Engine(new EngineOptions { RethrowErrors = true });
-        var shake = CameraShake.For(e);
+        var shake = e.Services.Get<CameraShake>();
         Assert.Equal(Vector3.Zero, shake.Offset);
         shake.Start(0.04f, 0.25f);
         Run(e, frames);
@@ -48,7 +48,7 @@ public class CameraShakeTests
     public void A_weaker_shake_does_not_cut_a_stronger_one_short_but_a_stronger_one_takes_over()
     {
         var e = new Engine(new EngineOptions { RethrowErrors = true });
-        var shake = CameraShake.For(e);
+        var shake = e.Services.Get<CameraShake>();
         shake.Start(0.06f, 0.35f);
         Run(e, 3);
         shake.Start(0.03f, 0.1f);

@@ -37,7 +37,7 @@ public class ButtonTests
         // The label over the button catches the pointer here, and hands the press to its button.
         s.A.GameObject.GetComponentInChildren<Text>()!.RaycastTarget = true;
         var sent = new List<string>();
-        EventSystem.Of(host.Engine).Clicked += b => sent.Add($"{b.Name} after {s.AClicks} clicks");
+        host.Engine.Services.Get<EventSystem>().Clicked += b => sent.Add($"{b.Name} after {s.AClicks} clicks");
 
         host.Input.Press(OnA);
         host.Frames(1);

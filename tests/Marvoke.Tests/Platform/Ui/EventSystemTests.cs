@@ -14,7 +14,7 @@ public class EventSystemTests
         protected internal override void Update()
         {
             if (Engine.Input.TouchCount > 0)
-                Seen.Add((Engine.Input.GetTouch(0).Phase, EventSystem.Of(Engine).IsPointerOverUI));
+                Seen.Add((Engine.Input.GetTouch(0).Phase, Engine.Services.Get<EventSystem>().IsPointerOverUI));
         }
     }
 
@@ -49,15 +49,15 @@ public class EventSystemTests
         using var host = Host(out _, out _);
         host.Input.MoveTo(x, y);
         host.Frames(1);
-        Assert.Equal(over, EventSystem.Of(host.Engine).IsPointerOverUI);
+        Assert.Equal(over, host.Engine.Services.Get<EventSystem>().IsPointerOverUI);
     }
 
     [Fact]
     public void Without_a_pointer_or_touch_nothing_is_under_it()
     {
         using var host = Host(out _, out _);
-        Assert.Null(EventSystem.Of(host.Engine).PointerPosition);
-        Assert.False(EventSystem.Of(host.Engine).IsPointerOverUI);
+        Assert.Null(host.Engine.Services.Get<EventSystem>().PointerPosition);
+        Assert.False(host.Engine.Services.Get<EventSystem>().IsPointerOverUI);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class EventSystemTests
     public void Raycasts_list_every_target_topmost_first()
     {
         using var host = Host(out _, out _);
-        var events = EventSystem.Of(host.Engine);
+        var events = host.Engine.Services.Get<EventSystem>();
         var hits = events.RaycastAll(new Vector2(1230, 670));
         Assert.Equal(["Play"], hits.Select(g => g.Name));
         Assert.Equal("Bar", events.Raycast(new Vector2(20, 20))!.Name);

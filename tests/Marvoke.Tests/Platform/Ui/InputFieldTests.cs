@@ -49,7 +49,7 @@ public class InputFieldTests
 
         host.Tap(OnField);
         Assert.True(s.Field.IsFocused);
-        Assert.Same(s.Field, EventSystem.Of(host.Engine).FocusedField);
+        Assert.Same(s.Field, host.Engine.Services.Get<EventSystem>().FocusedField);
 
         Type(host, "Zoë");
         Type(host, " Ж");
@@ -102,7 +102,7 @@ public class InputFieldTests
         UiFixture.PressKey(host, Key.Enter);
 
         Assert.False(s.Field.IsFocused);
-        Assert.Null(EventSystem.Of(host.Engine).FocusedField);
+        Assert.Null(host.Engine.Services.Get<EventSystem>().FocusedField);
         Assert.Equal(["Ana"], s.Ends.Texts);
         Type(host, "more");
         UiFixture.PressKey(host, Key.Enter);

@@ -137,7 +137,7 @@ public class ScrollRectTests
         Assert.Equal(0, s.ItemClicks);
         host.Input.MoveTo(shifted);
         host.Frames(1);
-        Assert.False(EventSystem.Of(host.Engine).IsPointerOverUI);
+        Assert.False(host.Engine.Services.Get<EventSystem>().IsPointerOverUI);
     }
 
     [Fact]
