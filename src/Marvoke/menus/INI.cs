@@ -14,6 +14,7 @@ public sealed class INI : Component
     public GameObject? Rates;
     public GameObject? TUT;
     public GameObject? LENG;
+    public AvisoGuardado? Aviso;
 
     /// <summary>The saved state has been loaded in this run.</summary>
     public static bool s;
@@ -28,6 +29,8 @@ public sealed class INI : Component
         s = true;
 
         var prefs = Engine.Prefs;
+        SavedRepair.Repair(prefs);
+        if (prefs.Damage is { } damage && Aviso.IsSet()) Aviso!.Show(damage);
         INICIO.Lengua = prefs.GetInt(SavedPreferences.Lengua);
         if (INICIO.Lengua == 0) SetActive(LENG, true);
         INICIO.HD = prefs.GetInt(SavedPreferences.HD);

@@ -150,6 +150,11 @@ public static class TextCatalogue
             "Hemos añadido un botón que quizá te ayude: un botón con las soluciones en YouTube.",
             "Adicionamos um botão que talvez possa ajudar você: um botão com as soluções no YouTube.",
             "Мы добавили кнопку, которая, возможно, вам поможет: кнопка с решениями на YouTube."),
+        new("GuardadoDanado", null,
+            "Part of your saved game could not be read. Everything that could be read is kept, and a copy of the file as it was is here:",
+            "No se pudo leer una parte de tu partida guardada. Se conserva todo lo que se pudo leer, y hay una copia del archivo tal como estaba aquí:",
+            "Não foi possível ler uma parte do seu jogo salvo. Tudo o que pôde ser lido foi mantido, e há uma cópia do arquivo como estava aqui:",
+            "Часть сохранённой игры не удалось прочитать. Всё, что удалось прочитать, сохранено, а копия файла в прежнем виде лежит здесь:"),
     ];
 
     /// <summary>The text an object of this name shows in this language at this rating stage, or null

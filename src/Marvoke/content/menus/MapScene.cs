@@ -60,6 +60,8 @@ public static class MapScene
         var news = Dialogs.News(dialogs);
         var quit = Dialogs.QuitQuestion(dialogs, inicio);
         inicio.Names = Dialogs.NamePanel(dialogs, inicio);
+        // Under the language chooser, so that a player whose choice was lost reads it in the language chosen.
+        ini.Aviso = SaveNotice.Build(dialogs);
         ini.LENG = Dialogs.LanguageChooser(dialogs, ini);
 
         Dialogs.OpenButton(bar.Left, "AbrirNews", news, UiAnchor.Left, new Vector2(24 + 3 * 76, 0), MenuStyle.Violet, MenuIcons.News);

@@ -35,4 +35,13 @@ public interface IPreferenceStore
     /// it does nothing, cheaply, when nothing has changed.
     /// </summary>
     void Save();
+
+    /// <summary>What could not be read when the store was opened, and where the original is kept;
+    /// null while everything was read.</summary>
+    PreferenceDamage? Damage => null;
+
+    /// <summary>Keeps the stored data as it was when the store was opened, because values had to be
+    /// dropped or changed for <paramref name="problem"/>; returns where it is kept, or null when there is
+    /// nothing to keep.</summary>
+    string? KeepOriginal(string problem) => null;
 }

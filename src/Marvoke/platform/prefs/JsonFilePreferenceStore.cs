@@ -10,14 +10,16 @@ namespace Marvoke.Platform.Services;
 /// "string", floats written in their shortest round-trip form (non-finite ones as the strings
 /// "NaN", "Infinity", "-Infinity") so every value reads back bit for bit.
 /// <para>
-/// The file is read once, when the store is made. A file that cannot be understood is renamed
-/// aside (<c>preferences.corrupt-20250101T120000Z.json</c>, never over an earlier one) and the
-/// store starts empty. Only a plain file of at most <see cref="SafeFile.MaxBytes"/> is read; anything
-/// else is left alone and the values kept in memory. <see cref="Save"/> writes through
-/// <see cref="SafeFile.WriteAtomically"/>, so a crash leaves either the old file or the new one, and the
-/// temporary files of writes that a crash cut short are removed when the store is made.
-/// When the folder cannot be made or written, the values stay in memory, one line is logged, and
-/// nothing is tried again until the values change.
+/// The file is read once, when the store is made, value by value: a value that cannot be read is
+/// left out and a file cut short keeps what came before the cut; the original is then copied aside
+/// (<c>preferences.corrupt-20250101T120000Z.json</c>, never over an earlier one), <see cref="Damage"/>
+/// says so and the readable values are written back at the next save. A file that is not ours at all
+/// is renamed aside in the same way and the store starts empty. Only a plain file of at most
+/// <see cref="SafeFile.MaxBytes"/> is read; anything else is left alone and the values are kept in
+/// memory. <see cref="Save"/> writes through <see cref="SafeFile.WriteAtomically"/>, so a crash leaves
+/// either the old file or the new one, and temporary files of writes a crash cut short are removed
+/// when the store is made. When the folder cannot be made or written, the values stay in memory, one
+/// line is logged, and nothing is tried again until the values change.
 /// </para>
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
@@ -43,6 +45,12 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     // Set when the file exists but could not be read or moved aside: it is never written over.
     private bool memoryOnly;
 
+    // The file as it was read, for the copy kept when some of it had to be dropped.
+    private byte[]? original;
+
+    // Set when values were dropped: the file is written back whole at the next save.
+    private bool rewrite;
+
     /// <param name="filePath">The preferences file; it and its folder need not exist yet.</param>
     /// <param name="log">Where the one line about an unreadable file or a failed write goes.</param>
     /// <param name="clock">Stamps the names of files set aside; the system clock by default.</param>
@@ -59,7 +67,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public string FilePath { get; }
 
-    public bool IsDirty => values.Changes != savedChanges;
+    public bool IsDirty => values.Changes != savedChanges || rewrite;
 
     public int GetInt(string key) => values.GetInt(key);
 
@@ -82,7 +90,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     public void Save()
     {
         int changes = values.Changes;
-        if (changes == savedChanges || changes == failedChanges || memoryOnly)
+        if ((changes == savedChanges && !rewrite) || changes == failedChanges || memoryOnly)
         {
             return;
         }
@@ -90,6 +98,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         {
             savedChanges = changes;
             failedChanges = null;
+            rewrite = false;
         }
         else
         {
@@ -113,31 +122,79 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             memoryOnly = true;
+            Damage = new PreferenceDamage(ex.Message, FilePath);
             log.Line($"Preferences file {FilePath} cannot be read ({ex.Message}); it is left alone and preferences are kept in memory for this run.");
             return;
         }
 
-        string? problem = Parse(bytes, out List<(string Key, object Value)> entries);
-        if (problem is null)
+        PreferenceFileReader.Result result = PreferenceFileReader.Read(bytes, FormatVersion);
+        if (result.Refused is { } refused)
         {
-            foreach ((string key, object value) in entries)
+            try
             {
-                Put(key, value);
+                string keptAs = SetAside();
+                Damage = new PreferenceDamage(refused, keptAs);
+                log.Line($"Preferences file {FilePath} is unreadable ({refused}); it was kept as {keptAs} and the game starts from empty preferences.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                memoryOnly = true;
+                Damage = new PreferenceDamage(refused, FilePath);
+                log.Line($"Preferences file {FilePath} is unreadable ({refused}) and could not be set aside ({ex.Message}); it is left alone and preferences are kept in memory for this run.");
             }
             return;
         }
 
+        foreach ((string key, object value) in result.Entries)
+        {
+            Put(key, value);
+        }
+        original = bytes;
+        if (result.Problems.Count > 0)
+        {
+            KeepOriginal(Summary(result.Problems));
+        }
+    }
+
+    public PreferenceDamage? Damage { get; private set; }
+
+    /// <summary>Copies the file as it was read beside it (once), notes <paramref name="problem"/> and
+    /// has the values written back at the next <see cref="Save"/>; returns where the copy is. When no
+    /// copy can be made the file is left alone for this run, so that nothing of it is lost.</summary>
+    public string? KeepOriginal(string problem)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(problem);
+        if (original is null)
+        {
+            return null;
+        }
+        string all = Damage is null ? problem : $"{Damage.Problem}; {problem}";
+        if (Damage?.KeptAs is { } kept)
+        {
+            Damage = Damage with { Problem = all };
+            log.Line($"Preferences file {FilePath}: {problem}; the original is kept as {kept}.");
+            return kept;
+        }
         try
         {
-            string keptAs = SetAside();
-            log.Line($"Preferences file {FilePath} is unreadable ({problem}); it was kept as {keptAs} and the game starts from empty preferences.");
+            string copy = WriteCopy(original);
+            Damage = new PreferenceDamage(all, copy);
+            rewrite = true;
+            log.Line($"Preferences file {FilePath} is partly unreadable ({problem}); the values that could be read are kept and the original was copied to {copy}.");
+            return copy;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             memoryOnly = true;
-            log.Line($"Preferences file {FilePath} is unreadable ({problem}) and could not be set aside ({ex.Message}); it is left alone and preferences are kept in memory for this run.");
+            Damage = new PreferenceDamage(all, FilePath);
+            log.Line($"Preferences file {FilePath} is partly unreadable ({problem}) and could not be copied ({ex.Message}); it is left alone and preferences are kept in memory for this run.");
+            return FilePath;
         }
     }
+
+    private static string Summary(List<string> problems) => problems.Count <= 3
+        ? string.Join("; ", problems)
+        : string.Join("; ", problems.Take(3)) + string.Create(CultureInfo.InvariantCulture, $"; and {problems.Count - 3} more");
 
     private void Put(string key, object value)
     {
@@ -155,91 +212,42 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Reads the whole file or nothing: returns why it cannot be read, or null.</summary>
-    private static string? Parse(byte[] bytes, out List<(string Key, object Value)> entries)
-    {
-        entries = [];
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-        {
-            json = json[3..];
-        }
-        try
-        {
-            using JsonDocument document = JsonDocument.Parse(json);
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return "the top level is not an object";
-            }
-            if (!root.TryGetProperty("version", out JsonElement version)
-                || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out int versionNumber)
-                || versionNumber != FormatVersion)
-            {
-                return $"\"version\" is not {FormatVersion}";
-            }
-            if (!root.TryGetProperty("values", out JsonElement items) || items.ValueKind != JsonValueKind.Object)
-            {
-                return "\"values\" is not an object";
-            }
-            foreach (JsonProperty item in items.EnumerateObject())
-            {
-                object? value = ReadValue(item.Value);
-                if (value is null)
-                {
-                    return $"the value of \"{item.Name}\" is not a typed int, float or string";
-                }
-                entries.Add((item.Name, value));
-            }
-            return null;
-        }
-        catch (JsonException ex)
-        {
-            return $"not JSON: {ex.Message}";
-        }
-        catch (InvalidOperationException ex)
-        {
-            // Text that is not valid UTF-8 shows up only when it is read.
-            return $"bad text: {ex.Message}";
-        }
-    }
-
-    private static object? ReadValue(JsonElement item)
-    {
-        if (item.ValueKind != JsonValueKind.Object
-            || !item.TryGetProperty("type", out JsonElement type)
-            || type.ValueKind != JsonValueKind.String
-            || !item.TryGetProperty("value", out JsonElement value))
-        {
-            return null;
-        }
-        switch (type.GetString())
-        {
-            case "int":
-                return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int whole) ? whole : null;
-            case "float":
-                if (value.ValueKind == JsonValueKind.Number)
-                {
-                    // A number too large for a float is not one we wrote.
-                    return value.TryGetSingle(out float real) && float.IsFinite(real) ? real : null;
-                }
-                return value.ValueKind == JsonValueKind.String ? value.GetString() switch
-                {
-                    "NaN" => float.NaN,
-                    "Infinity" => float.PositiveInfinity,
-                    "-Infinity" => float.NegativeInfinity,
-                    _ => null,
-                } : null;
-            case "string":
-                return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-            default:
-                return null;
-        }
-    }
-
     /// <summary>Renames the unreadable file to a name not taken yet; returns that name.</summary>
     private string SetAside()
+    {
+        while (true)
+        {
+            string target = AsideName();
+            if (!Path.Exists(target))
+            {
+                File.Move(FilePath, target, overwrite: false);
+                return target;
+            }
+        }
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> under a name not taken yet; returns that name.</summary>
+    private string WriteCopy(byte[] bytes)
+    {
+        while (true)
+        {
+            string target = AsideName();
+            try
+            {
+                using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+                return target;
+            }
+            catch (IOException) when (Path.Exists(target))
+            {
+                // Taken since we looked: try the next name.
+            }
+        }
+    }
+
+    // preferences.corrupt-20250101T120000Z.json, then -2, -3... never over an earlier one.
+    private string AsideName()
     {
         string folder = Path.GetDirectoryName(FilePath)!;
         string name = Path.GetFileNameWithoutExtension(FilePath);
@@ -251,7 +259,6 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             string target = Path.Combine(folder, $"{name}.corrupt-{stamp}{suffix}{extension}");
             if (!Path.Exists(target))
             {
-                File.Move(FilePath, target, overwrite: false);
                 return target;
             }
         }

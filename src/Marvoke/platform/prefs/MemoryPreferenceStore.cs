@@ -48,6 +48,16 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void Save() => savedChanges = Changes;
 
+    public PreferenceDamage? Damage { get; private set; }
+
+    /// <summary>There is no file to copy: the problem is only noted.</summary>
+    public string? KeepOriginal(string problem)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(problem);
+        Damage = new PreferenceDamage(Damage is null ? problem : $"{Damage.Problem}; {problem}", null);
+        return null;
+    }
+
     private void Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -123,24 +123,15 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","val""")]
     [InlineData("")]
     [InlineData("not json at all")]
     [InlineData("""[1, 2, 3]""")]
     [InlineData("""{"values":{"good":{"type":"int","value":5}}}""")]
     [InlineData("""{"version":2,"values":{"good":{"type":"int","value":5}}}""")]
     [InlineData("""{"version":1,"values":[]}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":3}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","value":"3"}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","value":3.5}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","value":4294967296}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"float","value":"x"}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"float","value":1e39}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"string","value":7}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"bool","value":true}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"value":1}}}""")]
-    [InlineData("""{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int"}}}""")]
-    public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(string content)
+    [InlineData("""{"version":1}""")]
+    [InlineData("""{"vers""")]
+    public void A_file_that_is_not_ours_at_all_is_set_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsPath, content);
 
@@ -149,27 +140,79 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         AssertSetAside(store, Encoding.UTF8.GetBytes(content));
     }
 
-    [Fact]
-    public void A_file_cut_short_by_a_crash_is_set_aside()
+    public static TheoryData<byte[]> OneBadValue => new()
     {
-        JsonFilePreferenceStore store = Open();
-        store.SetInt("INICIO.TUTO", 4);
-        store.SetString("INICIO.Jugador", "Ana");
-        store.Save();
-        byte[] whole = File.ReadAllBytes(PrefsPath);
-        byte[] half = whole[..(whole.Length / 2)];
-        File.WriteAllBytes(PrefsPath, half);
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","val"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":3}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","value":"3"}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","value":3.5}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","value":4294967296}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"float","value":"x"}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"float","value":1e39}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"string","value":7}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"bool","value":true}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"value":1}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int"}}}"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"string","value":"\ud800"}}}"""u8.ToArray(),
+        (byte[])[.. """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"string","value":"""u8, (byte)'"', 0xC3, 0x28, (byte)'"', .. "}}}"u8],
+        """{"version":1,"values":{"good":{"type":"int","value":5}}} trailing"""u8.ToArray(),
+        """{"version":1,"values":{"good":{"type":"int","value":5},"bad":{"type":"int","value":1},}}"""u8.ToArray(),
+    };
 
-        AssertSetAside(Open(), half);
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void A_value_that_cannot_be_read_costs_only_itself_and_the_original_is_copied_aside(byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        JsonFilePreferenceStore store = Open();
+
+        Assert.Equal(5, store.GetInt("good"));
+        Assert.False(store.HasKey("bad") && store.GetInt("bad") != 1);
+        string kept = Assert.Single(Directory.GetFiles(folder.Path, "preferences.corrupt-*.json"));
+        Assert.Equal(content, File.ReadAllBytes(kept));
+        Assert.Equal(kept, store.Damage?.KeptAs);
+        string line = Assert.Single(log.Lines);
+        Assert.Contains(kept, line, StringComparison.Ordinal);
+        // What could be read is written back whole at the next save.
+        Assert.True(store.IsDirty);
+        store.Save();
+        JsonFilePreferenceStore reopened = Open();
+        Assert.Equal(5, reopened.GetInt("good"));
+        Assert.Null(reopened.Damage);
+        Assert.Single(log.Lines);
     }
 
     [Fact]
-    public void Text_that_is_not_utf8_is_set_aside()
+    public void A_file_cut_at_any_byte_keeps_every_value_written_whole_before_the_cut()
     {
-        byte[] content = [.. """{"version":1,"values":{"k":{"type":"string","value":"""u8, (byte)'"', 0xC3, 0x28, (byte)'"', .. "}}}"u8];
-        File.WriteAllBytes(PrefsPath, content);
+        JsonFilePreferenceStore store = Open();
+        store.SetInt("INICIO.TUTO", 4);
+        store.SetString("INICIO.Jugador", "Ana \"Ж\" 🎯");
+        store.SetFloat("INICIO.PuntosP", 612.5f);
+        store.SetFloat("INICIO.NIVELtotal", float.NaN);
+        store.Save();
+        byte[] whole = File.ReadAllBytes(PrefsPath);
+        string text = Encoding.UTF8.GetString(whole);
+        // Where each value's closing brace is, in bytes.
+        var ends = store.ListEntries().ToDictionary(e => e.Key,
+            e => Encoding.UTF8.GetByteCount(text[..text.IndexOf('}', text.IndexOf($"\"{e.Key}\"", StringComparison.Ordinal))]) + 1);
 
-        AssertSetAside(Open(), content);
+        for (int cut = 0; cut < whole.Length; cut++)
+        {
+            using var each = new TempFolder();
+            string path = each.File("preferences.json");
+            File.WriteAllBytes(path, whole[..cut]);
+
+            var read = new JsonFilePreferenceStore(path, new MemoryLog());
+
+            foreach (var (key, value) in read.ListEntries())
+                Assert.Equal(store.ListEntries().Single(e => e.Key == key).Value, value);
+            foreach (var (key, end) in ends)
+                Assert.True(end > cut || read.HasKey(key), $"cut at {cut}: {key} ends at byte {end} and was lost");
+            Assert.NotNull(read.Damage);
+            Assert.Equal(whole[..cut], File.ReadAllBytes(read.Damage!.KeptAs!));
+        }
     }
 
     private void AssertSetAside(JsonFilePreferenceStore store, byte[] original)
@@ -183,6 +226,7 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         string line = Assert.Single(log.Lines);
         Assert.Contains(PrefsPath, line, StringComparison.Ordinal);
         Assert.Contains(kept, line, StringComparison.Ordinal);
+        Assert.Equal(kept, store.Damage?.KeptAs);
 
         // The store carries on as a fresh one.
         store.SetInt("INICIO.TUTO", 2);

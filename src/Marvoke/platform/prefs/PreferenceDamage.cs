@@ -1,0 +1,5 @@
+namespace Marvoke.Platform.Services;
+
+/// <summary>What of the saved preferences could not be read, and where the file as it was is kept:
+/// a copy beside it, the file itself when it was left alone, or null when there is no file.</summary>
+public sealed record PreferenceDamage(string Problem, string? KeptAs);
