@@ -26,7 +26,9 @@ internal sealed record CommandLine
                              window, or without one with --headless; answers on standard output;
                              with --screenshot, the window is saved when the script ends
           --record FILE      in the window, write the player's input as a script that replays it
-          --verify-levels [N ...]  without a window, check the level files (all, or levels N ...) and print a table
+          --verify-levels [--quick] [--jobs N] [--json FILE] [N ...]
+                             without a window, check the level files (all, or levels N ...),
+                             print a table and write a JSON report (see the README)
           --help             print this text
 
         Keys: F11 or Alt+Enter toggles full screen.

@@ -18,6 +18,25 @@ public sealed record LevelFile(
 {
     /// <summary>Where the file came from, for messages ("content/levels/3.json").</summary>
     public string Source { get; init; } = "";
+
+    /// <summary>What the level teaches: piece kind names, scenery template names or
+    /// <see cref="RotationLesson"/>. Empty when the file names none.</summary>
+    public IReadOnlyList<string> Lessons { get; init; } = [];
+
+    /// <summary>Further reference solutions beside <see cref="Solution"/> (levels with two routes).</summary>
+    public IReadOnlyList<IReadOnlyList<SolutionStep>> OtherSolutions { get; init; } = [];
+
+    /// <summary>How many stages the level's chain has, for the difficulty report; null when not given.</summary>
+    public int? ChainSteps { get; init; }
+
+    /// <summary>A long chain may run up to 15 s instead of 10.</summary>
+    public bool LongChain { get; init; }
+
+    /// <summary>The lesson that is a turn of a piece rather than a kind or an element.</summary>
+    public const string RotationLesson = "rotation";
+
+    /// <summary>Every reference solution, the first one first.</summary>
+    public IEnumerable<IReadOnlyList<SolutionStep>> AllSolutions => OtherSolutions.Prepend(Solution);
 }
 
 /// <summary>The laboratory box: a floor whose top is y = 0 unless <see cref="Floor"/> is off, walls at

@@ -69,7 +69,7 @@ public static class LevelFileReader
                 Fail("(file)", "must be a JSON object");
                 return null;
             }
-            Only(root, "", "level", "note", "room", "camera", "spawner", "objects", "solution");
+            Only(root, "", "level", "note", "room", "camera", "spawner", "objects", "solution", "lessons", "otherSolutions", "chainSteps", "longChain");
 
             int? number = Int(root, "", "level", required: true, min: 0, max: LevelInventory.LastLevel);
             if (number is int n && NumberFromFileName(source) is int expected && expected != n)
@@ -93,6 +93,15 @@ public static class LevelFileReader
             var spawner = Point(root, "", "spawner", room);
             var objects = Objects(root, room);
             var solution = Solution(root, room);
+            var others = OtherSolutions(root, room);
+            var lessons = Lessons(root);
+            int? chainSteps = Int(root, "", "chainSteps", required: false, min: 1, max: 20);
+            bool longChain = false;
+            if (root.TryGetProperty("longChain", out var lc))
+            {
+                if (lc.ValueKind is JsonValueKind.True or JsonValueKind.False) longChain = lc.GetBoolean();
+                else Fail("longChain", "must be true or false");
+            }
 
             if (number is int level && objects is not null)
             {
@@ -108,16 +117,75 @@ public static class LevelFileReader
             if (number is int lv && solution is not null)
             {
                 if (solution.Count == 0) Fail("solution", "is empty; every level needs a reference solution");
-                foreach (var kind in PieceKinds.All)
-                {
-                    int used = solution.Count(s => s.Kind == kind);
-                    int given = LevelInventory.Count(lv, kind);
-                    if (used > given) Fail("solution", $"places {used} {kind}, but level {lv} gives {given}");
-                }
+                Affordable(lv, "solution", solution);
+                if (others is not null)
+                    for (int i = 0; i < others.Count; i++) Affordable(lv, $"otherSolutions[{i}]", others[i]);
             }
 
-            if (number is null || room is null || spawner is null || objects is null || solution is null) return null;
-            return new LevelFile(number.Value, room, camera, spawner.Value, objects, solution);
+            if (number is null || room is null || spawner is null || objects is null || solution is null || others is null || lessons is null) return null;
+            return new LevelFile(number.Value, room, camera, spawner.Value, objects, solution)
+            {
+                Lessons = lessons,
+                OtherSolutions = others,
+                ChainSteps = chainSteps,
+                LongChain = longChain,
+            };
+        }
+
+        private void Affordable(int level, string field, IReadOnlyList<SolutionStep> steps)
+        {
+            if (field != "solution" && steps.Count == 0) Fail(field, "is empty");
+            foreach (var kind in PieceKinds.All)
+            {
+                int used = steps.Count(s => s.Kind == kind);
+                int given = LevelInventory.Count(level, kind);
+                if (used > given) Fail(field, $"places {used} {kind}, but level {level} gives {given}");
+            }
+        }
+
+        /// <summary>Each lesson is a piece kind, a scenery template or a turn.</summary>
+        private List<string>? Lessons(JsonElement root)
+        {
+            var list = new List<string>();
+            if (!root.TryGetProperty("lessons", out var arr)) return list;
+            if (arr.ValueKind != JsonValueKind.Array)
+            {
+                Fail("lessons", "must be an array of names");
+                return null;
+            }
+            int before = errors.Count;
+            int i = 0;
+            foreach (var l in arr.EnumerateArray())
+            {
+                var at = $"lessons[{i++}]";
+                var name = l.ValueKind == JsonValueKind.String ? l.GetString() : null;
+                if (name is null) Fail(at, "must be a text");
+                else if (name != LevelFile.RotationLesson && !TryKind(name, out _) && SceneryFactory.Find(name) is null)
+                    Fail(at, $"\"{name}\" is not a piece kind, a scenery template or \"{LevelFile.RotationLesson}\"");
+                else if (list.Contains(name)) Fail(at, $"\"{name}\" is named twice");
+                else list.Add(name);
+            }
+            return errors.Count > before ? null : list;
+        }
+
+        private List<IReadOnlyList<SolutionStep>>? OtherSolutions(JsonElement root, RoomSpec? room)
+        {
+            var list = new List<IReadOnlyList<SolutionStep>>();
+            if (!root.TryGetProperty("otherSolutions", out var arr)) return list;
+            if (arr.ValueKind != JsonValueKind.Array)
+            {
+                Fail("otherSolutions", "must be an array of solutions");
+                return null;
+            }
+            bool ok = true;
+            int i = 0;
+            foreach (var s in arr.EnumerateArray())
+            {
+                var steps = Steps(s, $"otherSolutions[{i++}]", room);
+                if (steps is null) ok = false;
+                else list.Add(steps);
+            }
+            return ok ? list : null;
         }
 
         private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
@@ -266,14 +334,21 @@ public static class LevelFileReader
         }
 
         private List<SolutionStep>? Solution(JsonElement root, RoomSpec? room)
+            => Array(root, "solution", out var arr) ? Steps(arr, "solution", room) : null;
+
+        private List<SolutionStep>? Steps(JsonElement arr, string field, RoomSpec? room)
         {
-            if (!Array(root, "solution", out var arr)) return null;
+            if (arr.ValueKind != JsonValueKind.Array)
+            {
+                Fail(field, "must be an array of steps");
+                return null;
+            }
             var list = new List<SolutionStep>();
             bool ok = true;
             int i = 0;
             foreach (var s in arr.EnumerateArray())
             {
-                var at = $"solution[{i++}]";
+                var at = $"{field}[{i++}]";
                 if (s.ValueKind != JsonValueKind.Object)
                 {
                     Fail(at, "must be an object");

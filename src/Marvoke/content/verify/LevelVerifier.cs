@@ -2,18 +2,21 @@ using System.Globalization;
 using System.Numerics;
 using Marvoke.Game;
 using Marvoke.Platform;
-using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 using Marvoke.Platform.Services;
 
 namespace Marvoke.Content;
 
 /// <summary>
-/// Proves a level file fair: with nothing placed the level does not clear; its reference solution,
-/// placed by hand through the real buttons and touch path, clears it, whichever frame Play falls on;
-/// so does the same solution with every piece a tenth of a unit off in each of four directions; the solution uses only what the
-/// level gives; and the ball, the bottles, the moving scenery and the placed pieces are all on screen
-/// between the bars of the heads-up display. Every run starts from a fresh game.
+/// Proves a level file fair. The quick checks: with nothing placed the level does not clear; each
+/// reference solution, placed by hand through the real buttons and touch path, clears it, whichever
+/// frame Play falls on, and with every piece a tenth of a unit off each way; it uses only what the
+/// level gives; the ball, the bottles, the moving scenery and the pieces are on screen; the file
+/// names its lesson. The full checks add what a puzzle player would test: each piece alone off by
+/// 0.25 in eight directions, seeded random runs with every piece off on its own, each piece's
+/// working width, the lesson needed (a bounded search for shortcuts), every piece with a job, a
+/// run of 2 to 10 s, the level cleared again after Stop, and Play pressed across a timer's cycle.
+/// Every run starts from a fresh game.
 /// </summary>
 public static class LevelVerifier
 {
@@ -27,20 +30,35 @@ public static class LevelVerifier
     public const int Seed = 1;
     public const int ScreenWidth = 1280, ScreenHeight = 720;
 
+    /// <summary>How far a player may miss with a piece: about 12 px.</summary>
+    public const float Tolerance = 0.25f;
+    public const int RandomRuns = 100;
+    public const float RandomPass = 0.98f;
+    public const float ScanStep = 0.05f, ScanReach = 1f;
+    /// <summary>A run from Play to the last bottle lasts this long (a long chain up to <see cref="LongChainSeconds"/>).</summary>
+    public const float MinRunSeconds = 2f, MaxRunSeconds = 10f, LongChainSeconds = 15f;
+    /// <summary>From this level on a spare piece is a distractor and only warned about; one at most.</summary>
+    public const int DistractorLevel = 30;
+
     public static readonly IReadOnlyList<Vector2> Shifts =
         [new(Shift, 0), new(-Shift, 0), new(0, Shift), new(0, -Shift)];
+
+    /// <summary>The eight directions a single piece is moved, each <see cref="Tolerance"/> long.</summary>
+    public static readonly IReadOnlyList<Vector2> Directions =
+        [.. Enumerable.Range(0, 8).Select(i => new Vector2(MathF.Round(MathF.Cos(i * MathF.PI / 4), 6), MathF.Round(MathF.Sin(i * MathF.PI / 4), 6)) * Tolerance)];
 
     /// <summary>Frames the reference run also waits before Play. Physics steps at 50 Hz and frames at
     /// 60 Hz meet again every six frames, so these cover every phase a player's Play can fall on.</summary>
     public static readonly IReadOnlyList<int> PlayDelays = [1, 2, 3, 4, 5];
 
     /// <summary>Checks every level that has a file, or the ones named.</summary>
-    public static IReadOnlyList<LevelReport> VerifyAll(IEnumerable<int>? levels = null, bool necessity = true)
-        => (levels ?? LevelLibrary.Numbers).Select(n => Verify(n, necessity)).ToList();
+    public static IReadOnlyList<LevelReport> VerifyAll(IEnumerable<int>? levels = null, bool necessity = true, bool full = false)
+        => (levels ?? LevelLibrary.Numbers).Select(n => Verify(n, necessity, full)).ToList();
 
-    /// <summary>Checks one level. With <paramref name="necessity"/> it also tries the solution without
-    /// each of its pieces in turn and warns about a piece the level clears without.</summary>
-    public static LevelReport Verify(int level, bool necessity = true)
+    /// <summary>Checks one level. With <paramref name="necessity"/> the quick checks also try the
+    /// solution without each of its pieces in turn and warn about a piece the level clears without;
+    /// <paramref name="full"/> runs every check.</summary>
+    public static LevelReport Verify(int level, bool necessity = true, bool full = false)
     {
         LevelFile file;
         try
@@ -53,64 +71,180 @@ public static class LevelVerifier
             unread.Problems.Add(e.Message);
             return unread;
         }
-        return Verify(file, necessity);
+        return Verify(file, necessity, full);
     }
 
     /// <summary>Checks a level file that has been read (a shipped one, or one being designed).</summary>
-    public static LevelReport Verify(LevelFile file, bool necessity = true)
+    public static LevelReport Verify(LevelFile file, bool necessity = true, bool full = false)
     {
         int level = file.Level;
-        var report = new LevelReport(level);
+        var report = new LevelReport(level)
+        {
+            Quick = !full,
+            ChainSteps = file.ChainSteps,
+            Lessons = file.Lessons,
+            PiecesGiven = PieceKinds.All.Sum(k => LevelInventory.Count(level, k)),
+            PiecesUsed = file.Solution.Count,
+        };
+        var runs = new TrialCache(report);
 
-        report.Empty = Attempt(report, "empty run", file, [], Vector2.Zero, host => { });
+        report.Empty = runs.Run(new Trial(file, [], "empty run")).Result;
         if (report.Empty is { Cleared: true } empty)
             report.Problems.Add($"clears with nothing placed, after {Seconds(empty.Seconds)} s");
 
-        report.Solution = Attempt(report, "solution", file, file.Solution, Vector2.Zero, host =>
+        CheckLessons(file, report);
+        IReadOnlyList<Vector2> path = [];
+        int index = 0;
+        foreach (var solution in file.AllSolutions)
         {
-            report.ShiftPixels = ShiftPixels(host.Engine, file.Solution);
-            report.Problems.AddRange(OutOfView(host.Engine));
-        });
-        if (report.Solution is { Cleared: false } missed)
-            report.Problems.Add($"the solution does not clear within {Seconds(missed.Seconds)} s");
-        if (report.ShiftPixels > MaxShiftPixels)
-            report.Problems.Add($"{Show(Shift)} units is {Show(report.ShiftPixels)} px on screen, more than {Show(MaxShiftPixels)}: the camera is too close");
-
-        foreach (int delay in PlayDelays)
-        {
-            var run = Attempt(report, $"solution with Play {delay} frames later", file, file.Solution, Vector2.Zero, host => host.Frames(delay));
-            report.Delayed.Add((delay, run));
-            if (run is { Cleared: false } r)
-                report.Problems.Add($"the solution with Play pressed {delay} frame{(delay == 1 ? "" : "s")} later does not clear within {Seconds(r.Seconds)} s: it hangs on a lucky bounce");
+            var p = CheckSolution(file, solution, index, report, runs, full);
+            if (index == 0) path = p;
+            index++;
         }
 
-        foreach (var shift in Shifts)
-        {
-            var run = Attempt(report, $"solution moved by {Vector(shift)}", file, file.Solution, shift, host => { });
-            report.Shifted.Add((shift, run));
-            if (run is { Cleared: false } r)
-                report.Problems.Add($"the solution moved by {Vector(shift)} does not clear within {Seconds(r.Seconds)} s");
-        }
-
-        foreach (var kind in PieceKinds.All)
-        {
-            int used = file.Solution.Count(s => s.Kind == kind), given = LevelInventory.Count(level, kind);
-            if (used > given) report.Problems.Add($"the solution places {used} {kind}, but the level gives {given}");
-            else if (used < given) report.Unused.Add((kind, given - used));
-        }
-
-        if (necessity && report.Solution is { Cleared: true })
+        if (necessity && !full && report.Solution is { Cleared: true })
         {
             for (int i = 0; i < file.Solution.Count; i++)
             {
                 var without = file.Solution.Where((_, j) => j != i).ToList();
                 var step = file.Solution[i];
-                var run = Attempt(report, $"solution without {step.Kind}", file, without, Vector2.Zero, host => { });
+                var run = runs.Run(new Trial(file, without, $"solution without {step.Kind}")).Result;
                 if (run is { Cleared: true } r)
                     report.Warnings.Add($"clears without the {step.Kind} at {Vector(step.Position)} (after {Seconds(r.Seconds)} s)");
             }
         }
+        if (full && report.Solution is { Cleared: true })
+            ShortcutSearch.Search(file, path, report, runs);
         return report;
+    }
+
+    /// <summary>The quick and full checks of one reference solution; returns the ball's way in it.</summary>
+    private static IReadOnlyList<Vector2> CheckSolution(LevelFile file, IReadOnlyList<SolutionStep> steps, int index, LevelReport report, TrialCache runs, bool full)
+    {
+        string name = index == 0 ? "the solution" : $"other solution {index}";
+        string Name(string rest) => index == 0 ? rest : $"{name}: {rest}";
+        var reference = VerifierRun.Run(new Trial(file, steps, name)
+        {
+            Exact = true,
+            RecordPath = true,
+            Placed = host =>
+            {
+                report.ShiftPixels = MathF.Max(report.ShiftPixels, ShiftPixels(host.Engine, steps));
+                report.Problems.AddRange(OutOfView(host.Engine));
+            },
+        });
+        runs.Note(reference);
+        report.Solutions.Add(reference.Result);
+        if (index == 0) report.Solution = reference.Result;
+        if (reference.Result is { Cleared: false } missed)
+            report.Problems.Add($"{name} does not clear within {Seconds(missed.Seconds)} s");
+        if (index == 0 && report.ShiftPixels > MaxShiftPixels)
+            report.Problems.Add($"{Show(Shift)} units is {Show(report.ShiftPixels)} px on screen, more than {Show(MaxShiftPixels)}: the camera is too close");
+
+        foreach (int delay in PlayDelays)
+        {
+            var run = runs.Run(new Trial(file, steps, $"{name} with Play {delay} frames later") { PlayDelay = delay }).Result;
+            if (index == 0) report.Delayed.Add((delay, run));
+            if (run is { Cleared: false } r)
+                report.Problems.Add(Name($"the solution with Play pressed {delay} frame{(delay == 1 ? "" : "s")} later does not clear within {Seconds(r.Seconds)} s: it hangs on a lucky bounce"));
+        }
+
+        foreach (var shift in Shifts)
+        {
+            var run = runs.Run(new Trial(file, Moved(steps, shift), $"{name} moved by {Vector(shift)}")).Result;
+            if (index == 0) report.Shifted.Add((shift, run));
+            if (run is { Cleared: false } r)
+                report.Problems.Add(Name($"the solution moved by {Vector(shift)} does not clear within {Seconds(r.Seconds)} s"));
+        }
+
+        CheckInventory(file, steps, index, report, full);
+        if (!full || reference.Result is not { Cleared: true } cleared) return reference.Path;
+
+        float longest = file.LongChain ? LongChainSeconds : MaxRunSeconds;
+        if (cleared.Seconds < MinRunSeconds || cleared.Seconds > longest)
+            report.Problems.Add(Name($"the run lasts {Seconds(cleared.Seconds)} s; it should last {Show(MinRunSeconds)} to {Show(longest)} s{(file.LongChain ? " (a long chain)" : "")}"));
+
+        CheckRestore(file, steps, name, cleared, report);
+        CheckTimers(file, steps, name, index, report, runs);
+        ToleranceChecks.PieceByPiece(file, steps, index, report, runs);
+        ToleranceChecks.Random(file, steps, index, report, runs);
+        ToleranceChecks.Widths(file, steps, index, report, runs);
+        return reference.Path;
+    }
+
+    /// <summary>Play, Stop halfway, Play again: the level must clear as it did the first time.</summary>
+    private static void CheckRestore(LevelFile file, IReadOnlyList<SolutionStep> steps, string name, RunResult first, LevelReport report)
+    {
+        float stop = MathF.Max(0.5f, first.Seconds / 2);
+        var again = VerifierRun.Run(new Trial(file, steps, $"{name} after Stop") { StopAfter = stop }).Result;
+        if (report.Restored is null) report.Restored = again;
+        if (again is not { Cleared: true } r)
+            report.Problems.Add($"{name}, stopped after {Seconds(stop)} s and played again, does not clear: Stop does not put the level back");
+        else if (MathF.Abs(r.Seconds - first.Seconds) > 2 * GameHost.FrameTime + 1e-4f)
+            report.Problems.Add($"{name}, stopped after {Seconds(stop)} s and played again, clears after {Seconds(r.Seconds)} s instead of {Seconds(first.Seconds)} s: Stop does not put the level back exactly");
+    }
+
+    /// <summary>A level with a timer must clear with Play pressed anywhere in the timer's cycle.</summary>
+    private static void CheckTimers(LevelFile file, IReadOnlyList<SolutionStep> steps, string name, int index, LevelReport report, TrialCache runs)
+    {
+        float cycle = 0;
+        using (var host = NewHost(file)) cycle = VerifierRun.TimerCycle(host.Engine);
+        INICIO.ResetToProgramStart();
+        if (cycle <= 0) return;
+        for (int k = 1; k <= 5; k++)
+        {
+            float wait = cycle * k / 6;
+            int frames = (int)MathF.Round(wait / GameHost.FrameTime);
+            var run = runs.Run(new Trial(file, steps, $"{name} with Play {Seconds(wait)} s into the timer's cycle") { PlayDelay = frames }).Result;
+            if (index == 0) report.TimerPlays.Add((wait, run));
+            if (run is not { Cleared: true })
+                report.Problems.Add($"{name} with Play pressed {Seconds(wait)} s into the timer's {Show(cycle)} s cycle does not clear");
+        }
+    }
+
+    private static void CheckLessons(LevelFile file, LevelReport report)
+    {
+        if (file.Lessons.Count == 0)
+        {
+            report.Problems.Add("the file names no lesson (\"lessons\": a piece kind, a scenery template or \"rotation\")");
+            return;
+        }
+        foreach (var lesson in file.Lessons)
+        {
+            bool there = lesson == LevelFile.RotationLesson
+                ? file.AllSolutions.Any(s => s.Any(step => step.Taps > 0))
+                : Enum.TryParse<PieceKind>(lesson, out var kind)
+                    ? file.AllSolutions.Any(s => s.Any(step => step.Kind == kind))
+                    : file.Objects.Any(o => o.Template == lesson);
+            if (!there)
+                report.Problems.Add(lesson == LevelFile.RotationLesson
+                    ? "the lesson is a rotation, but no solution turns a piece"
+                    : $"the lesson {lesson} is not in the level or its solution");
+        }
+    }
+
+    /// <summary>No solution places more than the level gives; before <see cref="DistractorLevel"/>
+    /// every piece given has a job, from there on one spare piece is a warning and two a problem.</summary>
+    internal static void CheckInventory(LevelFile file, IReadOnlyList<SolutionStep> steps, int index, LevelReport report, bool full)
+    {
+        string prefix = index == 0 ? "the solution" : $"other solution {index}";
+        var unused = new List<(PieceKind Kind, int Count)>();
+        foreach (var kind in PieceKinds.All)
+        {
+            int used = steps.Count(s => s.Kind == kind), given = LevelInventory.Count(file.Level, kind);
+            if (used > given) report.Problems.Add($"{prefix} places {used} {kind}, but the level gives {given}");
+            else if (used < given) unused.Add((kind, given - used));
+        }
+        if (index == 0) report.Unused.AddRange(unused);
+        if (!full || unused.Count == 0) return;
+        int spare = unused.Sum(u => u.Count);
+        string list = string.Join(", ", unused.Select(u => u.Count == 1 ? u.Kind.ToString() : $"{u.Kind} ×{u.Count}"));
+        if (file.Level < DistractorLevel)
+            report.Problems.Add($"{prefix} leaves {list} unused: before level {DistractorLevel} every piece has a job");
+        else if (spare > 1)
+            report.Problems.Add($"{prefix} leaves {list} unused: at most one distractor");
+        else
+            report.Warnings.Add($"{prefix} leaves {list} unused (a distractor)");
     }
 
     /// <summary>A fresh game showing the level, entered by a returning player who has finished the
@@ -139,42 +273,13 @@ public static class LevelVerifier
         return host;
     }
 
-    /// <summary>One run in a fresh game: place <paramref name="steps"/> moved by <paramref name="shift"/>,
-    /// look at the placed scene, press Play. A placement that fails is a problem of the level.</summary>
-    private static RunResult? Attempt(LevelReport report, string what, LevelFile file, IReadOnlyList<SolutionStep> steps, Vector2 shift, Action<GameHost> placed)
-    {
-        try
-        {
-            using var host = NewHost(file);
-            var player = new SolutionPlayer(host);
-            foreach (var step in steps)
-            {
-                var target = step.Position + shift;
-                var piece = player.Place(step with { Position = target });
-                float off = Vector2.Distance(new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y), target);
-                // Moved pieces may rest against a wall the reference piece only touches: the room
-                // stopping a piece is how the player places it too.
-                if (shift == Vector2.Zero && off > MaxPlacementError)
-                    report.Problems.Add($"{what}: the {step.Kind} ends {Show(off)} from {Vector(target)}; something is in its way");
-            }
-            placed(host);
-            return player.Run(RunSeconds);
-        }
-        catch (InvalidOperationException e)
-        {
-            report.Problems.Add($"{what}: {e.Message}");
-            return null;
-        }
-        finally
-        {
-            INICIO.ResetToProgramStart();
-        }
-    }
+    internal static IReadOnlyList<SolutionStep> Moved(IReadOnlyList<SolutionStep> steps, Vector2 shift)
+        => [.. steps.Select(s => s with { Position = s.Position + shift })];
 
     /// <summary>How many pixels <see cref="Shift"/> units make on screen at each target (the most).</summary>
     private static float ShiftPixels(Engine engine, IReadOnlyList<SolutionStep> steps)
     {
-        var camera = LevelCamera(engine);
+        var camera = ViewCheck.LevelCamera(engine);
         float most = 0;
         foreach (var s in steps)
             foreach (var d in Shifts)
@@ -186,133 +291,46 @@ public static class LevelVerifier
         return most;
     }
 
-    /// <summary>The ball, the bottles, every moving body and every piece must be seen whole between the
-    /// heads-up display's bars.</summary>
-    private static IEnumerable<string> OutOfView(Engine engine)
-    {
-        var camera = LevelCamera(engine);
-        float bottom = HudBuilder.BottomBand, top = ScreenHeight - HudBuilder.TopBand;
-        foreach (var go in engine.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy && Watched(o)).ToList())
-        {
-            Bounds? box = null;
-            foreach (var c in go.GetComponents<Collider>())
-                box = box is Bounds b ? b.Encapsulate(c.Bounds) : c.Bounds;
-            if (box is not Bounds bounds) continue;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var p = new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-                var s = camera.WorldToScreenPoint(p);
-                min = Vector2.Min(min, new Vector2(s.X, s.Y));
-                max = Vector2.Max(max, new Vector2(s.X, s.Y));
-            }
-            const float slack = 0.5f;
-            var where = new List<string>();
-            if (min.X < -slack) where.Add("left edge");
-            if (max.X > ScreenWidth + slack) where.Add("right edge");
-            if (min.Y < bottom - slack) where.Add("piece bar");
-            if (max.Y > top + slack) where.Add("top bar");
-            if (where.Count > 0)
-                yield return $"{go.Name} at {Vector(new Vector2(go.Transform.Position.X, go.Transform.Position.Y))} is partly hidden (under the {string.Join(" and ", where)})";
-        }
-    }
+    private static IEnumerable<string> OutOfView(Engine engine) => ViewCheck.OutOfView(engine);
 
-    /// <summary>What the player must see: the ball, the bottles, the pieces and the laboratory's
-    /// moving bodies (everything with a rigid body, which the fixed room has not).</summary>
-    private static bool Watched(GameObject go)
-        => go.Name == SceneryKinds.Ball || go.GetComponent<Explota>() is not null || go.GetComponent<Rigidbody>() is not null;
+    public static string Table(IReadOnlyList<LevelReport> reports) => VerifierTable.Text([.. reports.Select(r => r.Summary())]);
 
-    private static Camera LevelCamera(Engine engine)
-        => engine.FindObjectOfType<toque>()?.GetComponent<Camera>()
-            ?? throw new InvalidOperationException("The level has no camera with the touch editor.");
+    /// <summary>The command <c>--verify-levels</c>; see <see cref="VerifierCommand"/>.</summary>
+    public static int Command(IReadOnlyList<string> args, TextWriter output) => VerifierCommand.Run(args, output);
 
-    // ---- report ---------------------------------------------------------------------------------
-
-    /// <summary>The table, one row per level, then each level's problems and warnings, then a summary.</summary>
-    public static string Table(IReadOnlyList<LevelReport> reports)
-    {
-        var rows = new List<string[]>
-        {
-            new[] { "level", "empty run", "solution", "Play later (slowest)", "moved ±0.1 (slowest)", "0.1 u", "unused", "result" },
-        };
-        foreach (var r in reports)
-        {
-            string Slowest(IReadOnlyList<RunResult?> runs) => runs.Count == 0 ? "-"
-                : runs.All(x => x is { Cleared: true })
-                    ? $"clears, {Seconds(runs.Max(x => x!.Value.Seconds))} s"
-                    : $"{runs.Count(x => x is not { Cleared: true })} of {runs.Count} fail";
-            rows.Add(
-            [
-                r.Level.ToString(CultureInfo.InvariantCulture),
-                r.Empty switch { null => "-", { Cleared: true } e => $"CLEARS {Seconds(e.Seconds)} s", _ => "stays" },
-                r.Solution switch { null => "-", { Cleared: true } s => $"clears {Seconds(s.Seconds)} s", _ => "FAILS" },
-                Slowest([.. r.Delayed.Select(d => d.Result)]),
-                Slowest([.. r.Shifted.Select(d => d.Result)]),
-                r.ShiftPixels > 0 ? $"{Show(r.ShiftPixels)} px" : "-",
-                r.Unused.Count == 0 ? "none" : string.Join(", ", r.Unused.Select(u => u.Count == 1 ? u.Kind.ToString() : $"{u.Kind} ×{u.Count}")),
-                r.Passed ? (r.Warnings.Count == 0 ? "pass" : "pass, warned") : "FAIL",
-            ]);
-        }
-        var widths = Enumerable.Range(0, rows[0].Length).Select(c => rows.Max(row => row[c].Length)).ToArray();
-        var text = new System.Text.StringBuilder();
-        foreach (var row in rows)
-            text.Append(string.Join("  ", row.Select((cell, c) => cell.PadRight(widths[c]))).TrimEnd()).Append('\n');
-        foreach (var r in reports)
-        {
-            foreach (var p in r.Problems) text.Append(CultureInfo.InvariantCulture, $"level {r.Level}: {p}\n");
-            foreach (var w in r.Warnings) text.Append(CultureInfo.InvariantCulture, $"level {r.Level}: warning: {w}\n");
-        }
-        int failed = reports.Count(r => !r.Passed);
-        text.Append(failed == 0
-            ? $"{reports.Count} of {reports.Count} levels pass.\n"
-            : $"{failed} of {reports.Count} levels fail: {string.Join(", ", reports.Where(r => !r.Passed).Select(r => r.Level))}.\n");
-        return text.ToString();
-    }
-
-    /// <summary>The command <c>--verify-levels [N ...]</c>: 0 when every level passes, 1 otherwise
-    /// or for a number that is not a level with a file.</summary>
-    public static int Command(IReadOnlyList<string> numbers, TextWriter output)
-    {
-        var levels = new List<int>();
-        foreach (var text in numbers)
-        {
-            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || !LevelLibrary.Exists(n))
-            {
-                output.Write($"--verify-levels: \"{text}\" is not a level with a file (levels with files: {string.Join(", ", LevelLibrary.Numbers)}).\n");
-                return 1;
-            }
-            levels.Add(n);
-        }
-        var reports = VerifyAll(levels.Count == 0 ? null : levels);
-        output.Write(Table(reports));
-        output.Flush();
-        return reports.All(r => r.Passed) ? 0 : 1;
-    }
-
-    private static string Seconds(float s) => s.ToString("0.00", CultureInfo.InvariantCulture);
-    private static string Show(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-    private static string Vector(Vector2 v) => $"({Show(v.X)}, {Show(v.Y)})";
+    internal static string Seconds(float s) => s.ToString("0.00", CultureInfo.InvariantCulture);
+    internal static string Show(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+    internal static string Vector(Vector2 v) => $"({Show(v.X)}, {Show(v.Y)})";
 }
 
-/// <summary>What the verifier found for one level.</summary>
-public sealed class LevelReport(int level)
+/// <summary>Runs trials for one level's report, remembering results so that the same placement
+/// (the 0.25 moves and the width scan meet) runs once; a trial that cannot be placed as the
+/// reference is a problem of the level.</summary>
+public sealed class TrialCache(LevelReport report)
 {
-    public int Level { get; } = level;
-    /// <summary>The run with nothing placed; null when it could not be made.</summary>
-    public RunResult? Empty { get; internal set; }
-    public RunResult? Solution { get; internal set; }
-    public List<(Vector2 Offset, RunResult? Result)> Shifted { get; } = [];
-    /// <summary>The reference runs with Play pressed a few frames later.</summary>
-    public List<(int Frames, RunResult? Result)> Delayed { get; } = [];
-    /// <summary>Pixels that 0.1 units make at 1280 × 720 with the level's camera.</summary>
-    public float ShiftPixels { get; internal set; }
-    /// <summary>Pieces the level gives that the solution leaves in the bar.</summary>
-    public List<(PieceKind Kind, int Count)> Unused { get; } = [];
-    public List<string> Problems { get; } = [];
-    public List<string> Warnings { get; } = [];
-    public bool Passed => Problems.Count == 0;
+    private readonly Dictionary<string, TrialOutcome> _done = new(StringComparer.Ordinal);
+
+    public TrialOutcome Run(Trial trial)
+    {
+        string key = Key(trial);
+        if (trial.Placed is null && !trial.RecordPath && trial.StopAfter == 0 && _done.TryGetValue(key, out var known)) return known;
+        var outcome = VerifierRun.Run(trial);
+        _done[key] = outcome;
+        Note(outcome);
+        return outcome;
+    }
+
+    /// <summary>Adds an outcome's placement faults to the report.</summary>
+    public void Note(TrialOutcome outcome)
+    {
+        report.Problems.AddRange(outcome.Misplaced);
+        if (outcome.Error is not null) report.Problems.Add(outcome.Error);
+    }
+
+    /// <summary>Runs a trial whose placement may fail (the shortcut search): no problem is noted.</summary>
+    public TrialOutcome Try(Trial trial) => VerifierRun.Run(trial);
+
+    private static string Key(Trial t)
+        => string.Join(";", t.Steps.Select(s => FormattableString.Invariant($"{s.Kind}@{s.Position.X:0.####},{s.Position.Y:0.####}/{s.Taps}")))
+            + FormattableString.Invariant($"|{t.PlayDelay}|{t.Level.GetHashCode()}");
 }

@@ -56,6 +56,15 @@ public sealed class LevelFileReaderTests
         ["empty solution"] = () => Edit(d => d["solution"] = new JsonArray()),
         ["negative taps"] = () => Edit(d => d["solution"]![0]!["taps"] = -1),
         ["solution as object"] = () => Edit(d => d["solution"] = new JsonObject()),
+        ["lessons as text"] = () => Edit(d => d["lessons"] = "CuboSEG"),
+        ["unknown lesson"] = () => Edit(d => d["lessons"] = new JsonArray("CuboSEG", "juggling")),
+        ["lesson twice"] = () => Edit(d => d["lessons"] = new JsonArray("Domino", "Domino")),
+        ["other solution too greedy"] = () => Edit(d => d["otherSolutions"] = new JsonArray(new JsonArray(
+            new JsonObject { ["kind"] = "CuboSEG", ["x"] = 1, ["y"] = 1 }, new JsonObject { ["kind"] = "CuboSEG", ["x"] = 2, ["y"] = 1 }))),
+        ["other solution empty"] = () => Edit(d => d["otherSolutions"] = new JsonArray(new JsonArray())),
+        ["other step outside"] = () => Edit(d => d["otherSolutions"] = new JsonArray(new JsonArray(new JsonObject { ["kind"] = "CuboSEG", ["x"] = 20, ["y"] = 1 }))),
+        ["no chain"] = () => Edit(d => d["chainSteps"] = 0),
+        ["long chain as text"] = () => Edit(d => d["longChain"] = "yes"),
     };
 
     private static string Edit(Action<JsonObject> change)
@@ -96,6 +105,14 @@ public sealed class LevelFileReaderTests
     [InlineData("empty solution", "solution", "is empty")]
     [InlineData("negative taps", "solution[0].taps", "-1 is outside 0 to 7")]
     [InlineData("solution as object", "solution", "must be an array")]
+    [InlineData("lessons as text", "lessons", "must be an array of names")]
+    [InlineData("unknown lesson", "lessons[1]", "\"juggling\" is not a piece kind, a scenery template or \"rotation\"")]
+    [InlineData("lesson twice", "lessons[1]", "\"Domino\" is named twice")]
+    [InlineData("other solution too greedy", "otherSolutions[0]", "places 2 CuboSEG, but level 0 gives 1")]
+    [InlineData("other solution empty", "otherSolutions[0]", "is empty")]
+    [InlineData("other step outside", "otherSolutions[0][0].x", "20 is outside the room")]
+    [InlineData("no chain", "chainSteps", "0 is outside 1 to 20")]
+    [InlineData("long chain as text", "longChain", "must be true or false")]
     public void A_spoilt_level_file_is_rejected_naming_the_file_the_field_and_the_reason(string spoil, string field, string reason)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("content/levels/0.json", Spoilt[spoil]()));
@@ -130,6 +147,28 @@ public sealed class LevelFileReaderTests
         var step = Assert.Single(level.Solution);
         Assert.Equal(new SolutionStep(Marvoke.Game.PieceKind.CuboSEG, new(-4, 0.4f), 0), step);
         Assert.Equal("content/levels/0.json", level.Source);
+        Assert.Empty(level.Lessons);
+        Assert.Empty(level.OtherSolutions);
+        Assert.Null(level.ChainSteps);
+        Assert.False(level.LongChain);
+    }
+
+    [Fact]
+    public void The_verifier_fields_read_beside_the_solution()
+    {
+        var level = LevelFileReader.Read("content/levels/0.json", Edit(d =>
+        {
+            d["lessons"] = new JsonArray("CuboSEG", "Domino", "rotation");
+            d["otherSolutions"] = new JsonArray(new JsonArray(new JsonObject { ["kind"] = "CuboSEG", ["x"] = 2, ["y"] = 1, ["taps"] = 1 }));
+            d["chainSteps"] = 3;
+            d["longChain"] = true;
+        }));
+        Assert.Equal(["CuboSEG", "Domino", "rotation"], level.Lessons);
+        var other = Assert.Single(level.OtherSolutions);
+        Assert.Equal([new SolutionStep(Marvoke.Game.PieceKind.CuboSEG, new(2, 1), 1)], other);
+        Assert.Equal([level.Solution, other], level.AllSolutions);
+        Assert.Equal(3, level.ChainSteps);
+        Assert.True(level.LongChain);
     }
 
     public static TheoryData<int> Shipped => [.. LevelLibrary.Numbers];

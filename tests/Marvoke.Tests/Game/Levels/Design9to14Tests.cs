@@ -14,22 +14,6 @@ public sealed class Design9to14Tests : IDisposable
 {
     public void Dispose() => INICIO.ResetToProgramStart();
 
-    public static TheoryData<int> Levels => [9, 10, 11, 12, 13, 14];
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Every_piece_of_the_reference_solution_is_needed_and_it_uses_most_of_the_inventory(int level)
-    {
-        // The verifier also replays the solution without each of its pieces and warns when it still clears.
-        var report = LevelVerifier.Verify(level);
-        Assert.True(report.Passed, LevelVerifier.Table([report]));
-        Assert.Empty(report.Warnings);
-
-        int given = PieceKinds.All.Sum(k => LevelInventory.Count(level, k));
-        int used = LevelLibrary.Load(level).Solution.Count;
-        Assert.True(2 * used > given, $"level {level} uses {used} of its {given} pieces");
-    }
-
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
