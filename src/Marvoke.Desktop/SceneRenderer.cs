@@ -80,7 +80,8 @@ internal sealed class SceneRenderer : IDisposable
         // A shake moves only the drawn view, never the camera the game casts rays through.
         var view = _poses.WorldMatrix(camera.Transform);
         view.Translation += engine.Services.Get<CameraShake>().Offset;
-        var cam = ToRaylib(camera, view);
+        int width = Direct ? Raylib.GetScreenWidth() : _targetWidth, height = Direct ? Raylib.GetScreenHeight() : _targetHeight;
+        var cam = ToRaylib(camera, view, height > 0 ? width / (float)height : 16f / 9f);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(cam);
         SetLight(engine, cam.Position);
@@ -146,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static Camera3D ToRaylib(GameCamera camera, Matrix4x4 world)
+    private static Camera3D ToRaylib(GameCamera camera, Matrix4x4 world, float aspect)
     {
         var position = world.Translation;
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, world));
@@ -156,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
             Position = Rl.Mirror(position),
             Target = Rl.Mirror(position + forward),
             Up = Rl.Mirror(up),
-            FovY = camera.Orthographic ? camera.OrthographicSize * 2 : camera.FieldOfView,
+            FovY = camera.ShownFieldOfView(aspect),
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
     }

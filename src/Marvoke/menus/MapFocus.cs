@@ -22,7 +22,8 @@ public sealed class MapFocus : Component
             _shown = INICIO.NIVEL;
             int k = Math.Clamp((int)MathF.Round(INICIO.NIVEL), 0, BtnScenas.Levels - 1);
             float view = RectTransform.Of(GameObject).Size.X;
-            _target = -(MapScene.ButtonCentre(k).X - view / 2);
+            // The map is scaled to fill the window's height.
+            _target = -(MapScene.ButtonCentre(k).X * Content!.Transform.LocalScale.X - view / 2);
         }
         if (_target is not float target) return;
         var p = Content!.AnchoredPosition;

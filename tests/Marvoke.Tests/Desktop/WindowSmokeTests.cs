@@ -78,6 +78,39 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(image.DistinctColours() >= 200, "the window looks blank");
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void A_level_is_drawn_at_the_window_size_given(int width, int height)
+    {
+        var xvfb = DesktopProcess.OnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
+            return;
+        }
+        var script = Path.Combine(_temp, "nine.jsonl");
+        File.WriteAllLines(script,
+        [
+            "{\"do\":\"frames\",\"n\":3}",
+            "{\"do\":\"set\",\"field\":\"Jugador\",\"value\":\"Ana\"}",
+            "{\"do\":\"set\",\"field\":\"TUTO\",\"value\":8}",
+            "{\"do\":\"set\",\"field\":\"NIVEL\",\"value\":9}",
+            "{\"do\":\"scene\",\"name\":\"9\"}",
+            "{\"do\":\"frames\",\"n\":5}",
+        ]);
+        var png = Path.Combine(_temp, "nine.png");
+
+        var run = DesktopProcess.Run(xvfb,
+            ["-a", "-s", "-screen 0 2560x1440x24", "dotnet", DesktopProcess.Assembly, "--script", script, "--screenshot", png,
+             "--size", $"{width}x{height}", "--seed", "1"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
+        var image = PngImage.Read(png);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() >= 200, "the window looks blank");
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_in_one_sentence_and_exits_with_2()
     {

@@ -102,6 +102,8 @@ public static class LevelScene
         camera.AddComponent<GameCamera>(c =>
         {
             c.FieldOfView = FieldOfView;
+            // Framed for 16:9; a narrower window sees the whole room too, with more wall above and below.
+            c.ReferenceAspect = 16f / 9f;
             c.BackgroundColor = Background;
             c.FarClip = 200;
         });

@@ -95,6 +95,8 @@ public static class MapScene
         rt.SizeDelta = new Vector2(0, -TopBar);
         rt.AnchoredPosition = Vector2.Zero;
         view.ScrollSensitivity = 170;
+        // The corridor fills the window from the top bar down, whatever the window's shape.
+        view.FitContent = true;
         var content = view.Content!;
         content.GameObject.AddComponent<PositionMap>();
         var root = content.GameObject;

@@ -17,6 +17,25 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth.</summary>
     public float Depth { get; set; }
 
+    /// <summary>The narrowest screen shape (width / height) the view is framed for; 0 for none. On a
+    /// narrower screen the view widens vertically so that it stays as wide as at this shape, and what
+    /// it was framed to show stays in view; on a wider one it shows more at the sides.</summary>
+    public float ReferenceAspect { get; set; }
+
+    /// <summary>Half-height of the view at unit distance (perspective) or in world units
+    /// (orthographic) on a screen of that shape, widened for <see cref="ReferenceAspect"/>.</summary>
+    public float HalfHeightAt(float aspect)
+    {
+        float half = Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * MathF.PI / 360f);
+        if (ReferenceAspect > 0 && aspect > 0 && aspect < ReferenceAspect) half *= ReferenceAspect / aspect;
+        return half;
+    }
+
+    /// <summary>The vertical field of view in degrees (perspective) or the view's height in world units
+    /// (orthographic) actually shown on a screen of that shape.</summary>
+    public float ShownFieldOfView(float aspect)
+        => Orthographic ? 2 * HalfHeightAt(aspect) : 2 * MathF.Atan(HalfHeightAt(aspect)) * 180f / MathF.PI;
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main(Engine engine)
     {
@@ -38,12 +57,13 @@ public sealed class Camera : Component
         float nx = 2f * screen.X / width - 1f;
         float ny = 2f * screen.Y / height - 1f;
         var t = Transform;
+        float half = HalfHeightAt(aspect);
         if (Orthographic)
         {
-            var origin = t.Position + t.Right * (nx * OrthographicSize * aspect) + t.Up * (ny * OrthographicSize);
+            var origin = t.Position + t.Right * (nx * half * aspect) + t.Up * (ny * half);
             return new Ray(origin, t.Forward);
         }
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tan = half;
         var local = new Vector3(nx * tan * aspect, ny * tan, 1f);
         return new Ray(t.Position, Vector3.Normalize(t.TransformDirection(local)));
     }
@@ -56,14 +76,15 @@ public sealed class Camera : Component
         float aspect = width / (float)height;
         var local = Transform.InverseTransformDirection(world - Transform.Position);
         float nx, ny;
+        float half = HalfHeightAt(aspect);
         if (Orthographic)
         {
-            nx = local.X / (OrthographicSize * aspect);
-            ny = local.Y / OrthographicSize;
+            nx = local.X / (half * aspect);
+            ny = local.Y / half;
         }
         else
         {
-            float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            float tan = half;
             if (local.Z <= 1e-6f) return new Vector3(float.NaN, float.NaN, local.Z);
             nx = local.X / (local.Z * tan * aspect);
             ny = local.Y / (local.Z * tan);

@@ -34,6 +34,10 @@ public sealed class ScrollRect : Component
 
     public bool IsDragging => _dragging;
 
+    /// <summary>For a view that scrolls one way only: the content is scaled (about its pivot, both axes
+    /// alike) so that it fills the viewport across the other way, whatever the screen's shape.</summary>
+    public bool FitContent { get; set; }
+
     /// <summary>Per axis, 0 with the content's start (left or bottom) at the viewport's start, 1 with its
     /// end at the viewport's end; 0 on an axis where the content does not overflow.</summary>
     public Vector2 NormalizedPosition
@@ -114,9 +118,12 @@ public sealed class ScrollRect : Component
         Clamp();
     }
 
+    protected internal override void Start() => Fit();
+
     protected internal override void LateUpdate()
     {
         if (!Content.IsSet()) return;
+        Fit();
         Content!.GetComponent<StackLayout>()?.Apply();
         if (_dragging) return;
         var dt = Engine.Time.DeltaTime;
@@ -132,6 +139,16 @@ public sealed class ScrollRect : Component
         var (hitX, hitY) = Clamp();
         if (hitX) Velocity = Velocity with { X = 0 };
         if (hitY) Velocity = Velocity with { Y = 0 };
+    }
+
+    private void Fit()
+    {
+        if (!FitContent || !Content.IsSet() || Horizontal == Vertical) return;
+        var view = ViewRect();
+        var size = Content!.SizeDelta * SafeScale(Content.LayoutScale());
+        float s = Horizontal ? view.Height / size.Y : view.Width / size.X;
+        if (!float.IsFinite(s) || s <= 0) return;
+        Content.Transform.LocalScale = new Vector3(s, s, Content.Transform.LocalScale.Z);
     }
 
     protected internal override void OnDisable() => CancelDrag();
