@@ -31,22 +31,13 @@ public sealed class INI : Component
         var prefs = Engine.Prefs;
         SavedRepair.Repair(prefs);
         if (prefs.Damage is { } damage && Aviso.IsSet()) Aviso!.Show(damage);
-        INICIO.Lengua = prefs.GetInt(SavedPreferences.Lengua);
+        SavedPreferences.LoadAtBoot(prefs);
         if (INICIO.Lengua == 0) SetActive(LENG, true);
-        INICIO.HD = prefs.GetInt(SavedPreferences.HD);
-        INICIO.NIVELtotal = prefs.GetFloat(SavedPreferences.NIVELtotal);
-        INICIO.Jugador = prefs.GetString(SavedPreferences.Jugador);
-        INICIO.PuntosP = prefs.GetFloat(SavedPreferences.PuntosP);
         if (INICIO.Jugador.Length == 0)
         {
             float r = Engine.Random.Range(10, 59);
             INICIO.PuntosP += INICIO.NIVELtotal * r;
         }
-        INICIO.TUTO = prefs.GetInt(SavedPreferences.TUTO);
-        INICIO.Idioma = prefs.GetInt(SavedPreferences.Idioma);
-        INICIO.Rate = prefs.GetInt(SavedPreferences.Rate);
-        INICIO.X = prefs.GetInt(SavedPreferences.X);
-        INICIO.Y = prefs.GetInt(SavedPreferences.Y);
 
         if (INICIO.HD == 1)
         {

@@ -75,8 +75,9 @@ public partial class INICIO
     public static int Botellas;
     public static int BotellasTotal;
 
-    /// <summary>Puts every field back to its value at program start. The fields are process-wide, so
-    /// hosts and tests call this before a fresh run.</summary>
+    /// <summary>Puts all of the game's process-wide state back to its value at program start: every
+    /// field here, the solution links, the boot load's mark and the map's colour ramp. Hosts, the
+    /// verifier, the script host and tests call this, and only this, before a fresh run.</summary>
     public static void ResetToProgramStart()
     {
         TUTO = 0;
@@ -114,6 +115,10 @@ public partial class INICIO
         InGame = false;
         Botellas = 0;
         BotellasTotal = 0;
+        SolutionLink1 = "";
+        SolutionLink2 = "";
+        INI.s = false;
+        BtnScenas.v = 0;
     }
 
     /// <summary>The spawn flag of a kind, as a variable.</summary>

@@ -24,8 +24,8 @@ public static class SavedPreferences
     /// <summary>Written by the secondary menu's language buttons, never read back.</summary>
     public const string MenuIdioma = "Idioma";
 
-    /// <summary>The boot load: the ten mirrored fields, in this order. An absent key gives its
-    /// absent value, so a first run starts from zeros and an empty name.</summary>
+    /// <summary>The boot load, once a run from the boot screen: the ten mirrored fields, in this order.
+    /// An absent key gives its absent value, so a first run starts from zeros and an empty name.</summary>
     public static void LoadAtBoot(IPreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);

@@ -57,6 +57,5 @@ internal sealed class LevelGame : IDisposable
     {
         Host.Dispose();
         INICIO.ResetToProgramStart();
-        INI.s = false;
     }
 }

@@ -266,7 +266,6 @@ public sealed class LevelSceneTests : IDisposable
         game = null;
 
         INICIO.ResetToProgramStart();
-        INI.s = false;
         using var restarted = new GameHost(new HostOptions { Scenes = GameScenes.CreateRegistry(), Prefs = new JsonFilePreferenceStore(path, new MemoryLog()) });
         restarted.Frames(3);
         Assert.Equal((1f, 5, 0f), (INICIO.NIVELtotal, INICIO.TUTO, INICIO.PuntosP));

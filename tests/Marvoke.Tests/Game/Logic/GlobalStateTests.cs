@@ -1,3 +1,4 @@
+using System.Reflection;
 using Marvoke.Game;
 
 namespace Marvoke.Tests.Game.Logic;
@@ -36,6 +37,47 @@ public sealed class GlobalStateTests : IDisposable
         Assert.Equal(58125, INICIO.Puntos[0]);
         Assert.Equal(8, INICIO.Puntos[96]);
     }
+
+    /// <summary>Every writable class-level field and property outside the platform, in any class of the
+    /// game, set to something else, comes back with the one reset: nothing a fixture must patch by hand.</summary>
+    [Fact]
+    public void The_one_reset_puts_back_every_writable_static_of_the_game()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var types = typeof(INICIO).Assembly.GetTypes().Where(static t => t.Namespace?.StartsWith("Marvoke.Platform", StringComparison.Ordinal) != true);
+        var fields = types.SelectMany(t => t.GetFields(all))
+            .Where(static f => !f.IsLiteral && !f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+            .ToList();
+        Assert.Contains(fields, static f => f.Name == nameof(INI.s));
+        Assert.Contains(fields, static f => f.Name == nameof(BtnScenas.v));
+        Assert.Contains(fields, static f => f.Name.Contains(nameof(INICIO.SolutionLink1), StringComparison.Ordinal));
+
+        var start = fields.ToDictionary(static f => f, static f => Copy(f.GetValue(null)));
+        foreach (var f in fields) f.SetValue(null, Other(f.FieldType, f.GetValue(null)));
+
+        INICIO.ResetToProgramStart();
+
+        foreach (var f in fields)
+            Assert.True(Same(start[f], f.GetValue(null)), $"{f.DeclaringType!.Name}.{f.Name} stays {f.GetValue(null)} after the reset");
+    }
+
+    private static object? Copy(object? v) => v is Array a ? a.Clone() : v;
+
+    private static bool Same(object? a, object? b) => a is Array x && b is Array y
+        ? x.Length == y.Length && x.Cast<object>().SequenceEqual(y.Cast<object>())
+        : Equals(a, b);
+
+    private static object? Other(Type t, object? v) => v switch
+    {
+        bool b => !b,
+        int i => i + 1,
+        float f => f + 1,
+        string s => s + "x",
+        int[] a => a.Select(static x => x + 1).ToArray(),
+        string[] a => a.Select(static x => x + "x").ToArray(),
+        _ when t.IsValueType => Activator.CreateInstance(t),
+        _ => null,
+    };
 
     [Fact]
     public void Every_field_starts_at_zero_false_or_empty_except_the_rivals_and_the_name()

@@ -102,7 +102,7 @@ public sealed class LeaderboardTests
             host.Frames(1);
             Assert.Equal(expected, text.text);
         }
-        MenuGame.ResetRun();
+        INICIO.ResetToProgramStart();
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class LevelMapTests
     [Fact]
     public void A_label_counter_set_in_the_scene_data_adds_to_the_level_number_and_is_zero_after_start_up()
     {
-        MenuGame.ResetRun();
+        INICIO.ResetToProgramStart();
         INICIO.NIVELtotal = 10;
         var scenes = new SceneRegistry().Add("Fixture", engine =>
         {
@@ -93,7 +93,7 @@ public sealed class LevelMapTests
         Assert.True(seven.GetComponent<Button>()!.interactable);
         // A name that is no level button's is never unlocked.
         Assert.False(host.Engine.Find("Start (07)")!.GetComponent<Button>()!.interactable);
-        MenuGame.ResetRun();
+        INICIO.ResetToProgramStart();
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public sealed class LevelMapTests
             host.Frames(1);
             Assert.Equal(expected, text.text);
         }
-        MenuGame.ResetRun();
+        INICIO.ResetToProgramStart();
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class LevelMapTests
     /// <summary>A fixture with one text object carrying the component <typeparamref name="T"/>.</summary>
     internal static (GameHost Host, Text Text) Label<T>(string name, string start = "before") where T : Component, new()
     {
-        MenuGame.ResetRun();
+        INICIO.ResetToProgramStart();
         Text? text = null;
         var scenes = new SceneRegistry().Add("Fixture", engine =>
         {

@@ -17,7 +17,7 @@ internal sealed class MenuGame : IDisposable
 
     public MenuGame(string? folder = null, int seed = 1, Action<IPreferenceStore>? saved = null, bool run = true, IAdsService? ads = null)
     {
-        ResetRun();
+        INICIO.ResetToProgramStart();
         ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("marvoke-menus-").FullName;
         Log = new MemoryLog();
@@ -65,14 +65,6 @@ internal sealed class MenuGame : IDisposable
         public void Show(string adUnitId, IAdsShowListener listener) { }
     }
 
-    /// <summary>Every class-level field back to its value at program start.</summary>
-    public static void ResetRun()
-    {
-        INICIO.ResetToProgramStart();
-        INI.s = false;
-        BtnScenas.v = 0;
-    }
-
     /// <summary>Presses the named interface object through the real input path.</summary>
     public void Click(string name) => UiQuery.Tap(Host, name);
 
@@ -118,7 +110,7 @@ internal sealed class MenuGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetRun();
+        INICIO.ResetToProgramStart();
         if (!ownsFolder) return;
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }

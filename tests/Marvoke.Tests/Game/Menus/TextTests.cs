@@ -9,7 +9,7 @@ namespace Marvoke.Tests.Game.Menus;
 /// number labels and the name field.</summary>
 public sealed class TextTests : IDisposable
 {
-    public void Dispose() => MenuGame.ResetRun();
+    public void Dispose() => INICIO.ResetToProgramStart();
 
     [Fact]
     public void The_tables_hold_every_row_in_all_four_languages()
