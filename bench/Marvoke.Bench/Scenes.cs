@@ -17,32 +17,32 @@ internal static class Scenes
     /// marble dropped on its first tile.</summary>
     public static LevelFile DominoRoom()
     {
-        var objects = new List<InstanceSpec>();
+        var objects = new List<SceneryItem>();
         const int rows = 5, perRow = Dominoes / rows;
         const float width = 60f, gap = 0.8f;
         for (int r = 0; r < rows; r++)
         {
             float floor = r * 4f;
-            if (r > 0) objects.Add(new InstanceSpec(SceneryKinds.Shelf, new Vector2(0, floor - 0.1f), Size: new Vector2(width - 2, 0.2f)));
+            if (r > 0) objects.Add(new SceneryItem(SceneryKinds.Shelf, new Vector2(0, floor - 0.1f), Size: new Vector2(width - 2, 0.2f)));
             float x0 = -perRow * gap / 2;
             for (int i = 0; i < perRow; i++)
-                objects.Add(new InstanceSpec(LabScenery.Domino, new Vector2(x0 + i * gap, floor + 0.5f)));
-            objects.Add(new InstanceSpec(LabScenery.Marble, new Vector2(x0 - 0.2f, floor + 2.2f)));
+                objects.Add(new SceneryItem(LabScenery.Domino, new Vector2(x0 + i * gap, floor + 0.5f)));
+            objects.Add(new SceneryItem(LabScenery.Marble, new Vector2(x0 - 0.2f, floor + 2.2f)));
         }
-        return new LevelFile(0, new RoomSpec(width, rows * 4f + 2), null, new Vector2(0, 20), objects, []) { Source = "domino stress" };
+        return new LevelFile(0, new RoomLayout(width, rows * 4f + 2), null, new Vector2(0, 20), objects, []) { Source = "domino stress" };
     }
 
     /// <summary>270 marbles (continuous collision) poured into a narrow bin.</summary>
     public static LevelFile MarbleBin()
     {
-        var objects = new List<InstanceSpec>();
+        var objects = new List<SceneryItem>();
         const int perRow = 18;
         for (int i = 0; i < Marbles; i++)
         {
             int col = i % perRow, row = i / perRow;
-            objects.Add(new InstanceSpec(LabScenery.Marble, new Vector2(-2.9f + col * 0.34f + (row % 2) * 0.08f, 0.4f + row * 0.34f)));
+            objects.Add(new SceneryItem(LabScenery.Marble, new Vector2(-2.9f + col * 0.34f + (row % 2) * 0.08f, 0.4f + row * 0.34f)));
         }
-        return new LevelFile(0, new RoomSpec(6.6f, 12), null, new Vector2(0, 10), objects, []) { Source = "marble stress" };
+        return new LevelFile(0, new RoomLayout(6.6f, 12), null, new Vector2(0, 10), objects, []) { Source = "marble stress" };
     }
 
     /// <summary>A fresh game in the room with nothing placed, Play pressed.</summary>

@@ -12,7 +12,7 @@ public sealed class FollowTransform : Component
 
     protected internal override void Start()
     {
-        targetTransform = Find("PUNTERO")?.Transform;
+        targetTransform = Find(SceneNames.Pointer)?.Transform;
         thisTransform = Transform;
     }
 

@@ -65,7 +65,7 @@ public partial class INICIO : Component
     {
         if (Jugador.Length == 0 && Names.IsSet()) Names!.SetActive(true);
 
-        BOLA = Find("BOLA");
+        BOLA = Find(SceneNames.Ball);
         InGame = BOLA.IsSet();
 
         LevelInventory.Apply(NIVEL);

@@ -36,7 +36,7 @@ public sealed class PieceCursor : Component
     private static bool IsPiece(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.Tag == "Pieza") return true;
+            if (t.GameObject.Tag == SceneNames.PieceTag) return true;
         return false;
     }
 }

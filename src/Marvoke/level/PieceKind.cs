@@ -34,7 +34,7 @@ public sealed record PieceKindInfo(
     string CountLabel)
 {
     /// <summary>What the engine names a copy of the template.</summary>
-    public string CopyName => TemplateName + "(Clone)";
+    public string CopyName { get; } = TemplateName + "(Clone)";
 }
 
 public static class PieceKinds
@@ -67,6 +67,9 @@ public static class PieceKinds
         Table.OrderBy(static i => i.TemplateIndex).Select(static i => i.Kind).ToArray();
 
     public static PieceKindInfo Info(PieceKind kind) => Table[(int)kind];
+
+    /// <summary>What the engine names a copy of this kind's template ("Cubo2(Clone)").</summary>
+    public static string CopyName(PieceKind kind) => Table[(int)kind].CopyName;
 
     /// <summary>The kind whose copies bear this name, if any.</summary>
     public static PieceKind? FromCopyName(string name)

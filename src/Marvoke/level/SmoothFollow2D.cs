@@ -18,10 +18,10 @@ public sealed class SmoothFollow2D : Component
 
     protected internal override void Start()
     {
-        target = Find("PUNTERO")?.Transform;
+        target = Find(SceneNames.Pointer)?.Transform;
         thisTransform = Transform;
         // A new pair of scissors starts turned a quarter turn.
-        if (Name == "Tijeras(Clone)") Transform.EulerAngles = new Vector3(0, 0, 90);
+        if (Name == PieceKinds.CopyName(PieceKind.Tijeras)) Transform.EulerAngles = new Vector3(0, 0, 90);
     }
 
     protected internal override void Update()
@@ -30,12 +30,12 @@ public sealed class SmoothFollow2D : Component
 
         if (INICIO.PlayON)
         {
-            if (Tag == "Domino" || Name is "Columpio(Clone)" or "Cubo2(Clone)" or "Canica(Clone)" or "Canica")
+            if (Tag == SceneNames.DominoTag || Name is SceneNames.SwingCopy or SceneNames.MarbleCopy or SceneNames.Marble || Name == PieceKinds.CopyName(PieceKind.Cubo2))
                 SetBody(gravity: true, kinematic: false);
             return;
         }
 
-        if (!INICIO.Drop && Name is "Cubo2(Clone)" or "Canica(Clone)" or "Canica")
+        if (!INICIO.Drop && (Name is SceneNames.MarbleCopy or SceneNames.Marble || Name == PieceKinds.CopyName(PieceKind.Cubo2)))
             SetBody(gravity: false, kinematic: true);
 
         if (INICIO.sel.IsSet() && INICIO.sel == GameObject && target.IsSet() && thisTransform is not null)

@@ -62,9 +62,9 @@ public sealed class toque : Component
 
     private void Began(GameObject touched, Vector3 point)
     {
-        if (touched.Name == "CuboSeg(Clone)" && INICIO.TUTO == 2) INICIO.TUTO = 3;
+        if (touched.Name == PieceKinds.CopyName(PieceKind.CuboSEG) && INICIO.TUTO == 2) INICIO.TUTO = 3;
 
-        if (INICIO.Borrar && touched.Tag == "Pieza")
+        if (INICIO.Borrar && touched.Tag == SceneNames.PieceTag)
         {
             var kind = PieceKinds.FromCopyName(touched.Name);
             if (kind is PieceKind k)
@@ -77,7 +77,7 @@ public sealed class toque : Component
         }
 
         INICIO.sel = touched;
-        if (touched.Name == "Rotar") INICIO.ROTAR = touched;
+        if (touched.Name == SceneNames.RotateHandle) INICIO.ROTAR = touched;
         if (INICIO.Configurar) return;
         MovePointer(new Vector3(point.X, point.Y, 0));
     }

@@ -26,6 +26,6 @@ public sealed class ActivaTijeras : Component
     }
 
     private static bool Golpea(Collider other)
-        => Contacto.Nombre(other, "BOLA") || Contacto.Nombre(other, "BOLA2")
-        || Contacto.Nombre(other, "Canica") || Contacto.Etiqueta(other, "Domino");
+        => Contact.Named(other, SceneNames.Ball) || Contact.Named(other, SceneNames.SecondBall)
+        || Contact.Named(other, SceneNames.Marble) || Contact.Tagged(other, SceneNames.DominoTag);
 }

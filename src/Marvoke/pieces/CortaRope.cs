@@ -24,7 +24,7 @@ public sealed class CortaRope : Component
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        var tijeras = Contacto.ConNombre(other, ActivaTijeras.Cortando);
+        var tijeras = Contact.Carrier(other, ActivaTijeras.Cortando);
         if (tijeras is null) return;
         Stand = tijeras;
         Libera(BolaMadera, true);

@@ -35,11 +35,11 @@ public sealed class Explota : Component
     }
 
     private static bool Breaks(GameObject body)
-        => body.Tag == "Domino"
-        || body.Name == "BOLA2"
-        || body.Name == "BOLA"
-        || body.Name == "Canica"
-        || body.Tag == "Destruye";
+        => body.Tag == SceneNames.DominoTag
+        || body.Name == SceneNames.SecondBall
+        || body.Name == SceneNames.Ball
+        || body.Name == SceneNames.Marble
+        || body.Tag == SceneNames.DestroyerTag;
 
     private void Clear()
     {

@@ -22,7 +22,7 @@ public sealed class Lanzadera : Component
     public float direccionH;
     public float direccionV;
 
-    private bool IsSideLauncher => Name is "LanDer" or "LanIzq";
+    private bool IsSideLauncher => Name is SceneNames.RightLauncher or SceneNames.LeftLauncher;
 
     protected internal override void Update()
     {
@@ -37,8 +37,8 @@ public sealed class Lanzadera : Component
         var body = other.GameObject;
         if (IsSideLauncher)
         {
-            if (body.Tag == "Pieza") return;
-            if (body.Tag == "Fija")
+            if (body.Tag == SceneNames.PieceTag) return;
+            if (body.Tag == SceneNames.FixedTag)
             {
                 INICIO.LanzaON = true;
                 return;
@@ -50,16 +50,16 @@ public sealed class Lanzadera : Component
     protected internal override void OnTriggerStay(Collider other)
     {
         var body = other.GameObject;
-        if (body.Tag == "Fija" && !INICIO.LanzaON) return;
+        if (body.Tag == SceneNames.FixedTag && !INICIO.LanzaON) return;
         if (IsSideLauncher && !INICIO.LanzaON) return;
         Push(body);
     }
 
     private void Push(GameObject body)
     {
-        if (body.Tag == "Fija" && Name == "Canica") return;
+        if (body.Tag == SceneNames.FixedTag && Name == SceneNames.Marble) return;
         if (!INICIO.PlayON) return;
-        if (body.Name is not ("BOLA" or "Canica" or "Canica(Clone)" or "Cubo2(Clone)")) return;
+        if (body.Name is not (SceneNames.Ball or SceneNames.Marble or SceneNames.MarbleCopy) && body.Name != PieceKinds.CopyName(PieceKind.Cubo2)) return;
         var force = body.GetComponent<ConstantForce>();
         if (force is null) return;
         force.Force = new Vector3(direccionH, direccionV, 0);

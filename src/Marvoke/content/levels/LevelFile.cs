@@ -10,10 +10,10 @@ namespace Marvoke.Content;
 /// </summary>
 public sealed record LevelFile(
     int Level,
-    RoomSpec Room,
-    CameraSpec? Camera,
+    RoomLayout Room,
+    CameraView? Camera,
     Vector2 Spawner,
-    IReadOnlyList<InstanceSpec> Objects,
+    IReadOnlyList<SceneryItem> Objects,
     IReadOnlyList<SolutionStep> Solution)
 {
     /// <summary>Where the file came from, for messages ("content/levels/3.json").</summary>
@@ -42,14 +42,14 @@ public sealed record LevelFile(
 /// <summary>The laboratory box: a floor whose top is y = 0 unless <see cref="Floor"/> is off, walls at
 /// x = ±width/2 rising to <see cref="Height"/>, and the tiled back wall. The level camera keeps
 /// everything from <see cref="Bottom"/> (a pit below the floor, say) to the height in view.</summary>
-public sealed record RoomSpec(float Width, float Height, bool Floor = true, float Bottom = 0);
+public sealed record RoomLayout(float Width, float Height, bool Floor = true, float Bottom = 0);
 
 /// <summary>Where the level camera looks from; by default it frames the room between the bars of the
 /// heads-up display.</summary>
-public sealed record CameraSpec(float X, float Y, float Distance);
+public sealed record CameraView(float X, float Y, float Distance);
 
 /// <summary>One object of the level: a scenery template at a pose, optionally renamed or retagged.</summary>
-public sealed record InstanceSpec(
+public sealed record SceneryItem(
     string Template,
     Vector2 Position,
     float Angle = 0,

@@ -76,7 +76,7 @@ public static class LevelFileReader
                 Fail("level", $"is {n}, but the file is named for level {expected}");
 
             var room = Room(root);
-            CameraSpec? camera = null;
+            CameraView? camera = null;
             if (root.TryGetProperty("camera", out var cam))
             {
                 if (cam.ValueKind != JsonValueKind.Object) Fail("camera", "must be an object");
@@ -86,7 +86,7 @@ public static class LevelFileReader
                     var x = Num(cam, "camera", "x", required: true);
                     var y = Num(cam, "camera", "y", required: true);
                     var d = Num(cam, "camera", "distance", required: true, min: 4, max: 100);
-                    if (x is float cx && y is float cy && d is float cd) camera = new CameraSpec(cx, cy, cd);
+                    if (x is float cx && y is float cy && d is float cd) camera = new CameraView(cx, cy, cd);
                 }
             }
 
@@ -168,7 +168,7 @@ public static class LevelFileReader
             return errors.Count > before ? null : list;
         }
 
-        private List<IReadOnlyList<SolutionStep>>? OtherSolutions(JsonElement root, RoomSpec? room)
+        private List<IReadOnlyList<SolutionStep>>? OtherSolutions(JsonElement root, RoomLayout? room)
         {
             var list = new List<IReadOnlyList<SolutionStep>>();
             if (!root.TryGetProperty("otherSolutions", out var arr)) return list;
@@ -190,7 +190,7 @@ public static class LevelFileReader
 
         private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
-        private RoomSpec? Room(JsonElement root)
+        private RoomLayout? Room(JsonElement root)
         {
             if (!root.TryGetProperty("room", out var r))
             {
@@ -212,13 +212,13 @@ public static class LevelFileReader
                 else Fail("room.floor", "must be true or false");
             }
             float bottom = Num(r, "room", "bottom", required: false, min: -3, max: 0) ?? 0;
-            return w is float width && h is float height ? new RoomSpec(width, height, floor, bottom) : null;
+            return w is float width && h is float height ? new RoomLayout(width, height, floor, bottom) : null;
         }
 
-        private List<InstanceSpec>? Objects(JsonElement root, RoomSpec? room)
+        private List<SceneryItem>? Objects(JsonElement root, RoomLayout? room)
         {
             if (!Array(root, "objects", out var arr)) return null;
-            var list = new List<InstanceSpec>();
+            var list = new List<SceneryItem>();
             bool ok = true;
             int i = 0;
             foreach (var o in arr.EnumerateArray())
@@ -231,7 +231,7 @@ public static class LevelFileReader
             return ok ? list : null;
         }
 
-        private InstanceSpec? Instance(JsonElement o, string at, RoomSpec? room)
+        private SceneryItem? Instance(JsonElement o, string at, RoomLayout? room)
         {
             if (o.ValueKind != JsonValueKind.Object)
             {
@@ -265,7 +265,7 @@ public static class LevelFileReader
 
             var pars = Params(o, at, kind);
             if (errors.Count > before || template is null || pos is null) return null;
-            return new InstanceSpec(template, pos.Value, angle, size, name, tag, pars);
+            return new SceneryItem(template, pos.Value, angle, size, name, tag, pars);
         }
 
         private Vector2? Size(JsonElement s, string at, SceneryKind? kind)
@@ -333,10 +333,10 @@ public static class LevelFileReader
             return result;
         }
 
-        private List<SolutionStep>? Solution(JsonElement root, RoomSpec? room)
+        private List<SolutionStep>? Solution(JsonElement root, RoomLayout? room)
             => Array(root, "solution", out var arr) ? Steps(arr, "solution", room) : null;
 
-        private List<SolutionStep>? Steps(JsonElement arr, string field, RoomSpec? room)
+        private List<SolutionStep>? Steps(JsonElement arr, string field, RoomLayout? room)
         {
             if (arr.ValueKind != JsonValueKind.Array)
             {
@@ -377,7 +377,7 @@ public static class LevelFileReader
             return false;
         }
 
-        private Vector2? Point(JsonElement parent, string at, string name, RoomSpec? room)
+        private Vector2? Point(JsonElement parent, string at, string name, RoomLayout? room)
         {
             var field = Join(at, name);
             if (!parent.TryGetProperty(name, out var p))
@@ -395,7 +395,7 @@ public static class LevelFileReader
         }
 
         /// <summary>x and y of an object, which must lie inside the room (the floor slab included).</summary>
-        private Vector2? XY(JsonElement o, string at, RoomSpec? room)
+        private Vector2? XY(JsonElement o, string at, RoomLayout? room)
         {
             var x = Num(o, at, "x", required: true);
             var y = Num(o, at, "y", required: true);

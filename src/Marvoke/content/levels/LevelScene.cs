@@ -25,12 +25,12 @@ public static class LevelScene
 
     /// <summary>The camera that frames <paramref name="room"/> between the display's bands: the
     /// whole width in view, the floor just above the piece bar.</summary>
-    public static CameraSpec DefaultCamera(RoomSpec room)
+    public static CameraView DefaultCamera(RoomLayout room)
     {
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float perPixel = MathF.Max((room.Height - room.Bottom) / (TopOnScreen - FloorOnScreen), (room.Width + 1.6f) / 1260f);
         float distance = 720f * perPixel / (2 * tan);
-        return new CameraSpec(0, room.Bottom + (360f - FloorOnScreen) * perPixel, distance);
+        return new CameraView(0, room.Bottom + (360f - FloorOnScreen) * perPixel, distance);
     }
 
     public static void Build(Engine engine, int level)
@@ -45,7 +45,7 @@ public static class LevelScene
 
     public static void Build(Engine engine, LevelFile file)
     {
-        var pointer = Place(engine, EditorTemplates.Pointer(engine), toque.PointerHome, "PUNTERO");
+        var pointer = Place(engine, EditorTemplates.Pointer(engine), toque.PointerHome, SceneNames.Pointer);
         Camera(engine, file.Camera ?? DefaultCamera(file.Room), pointer);
         Light(engine);
         Room(engine, file.Room, file.Level);
@@ -63,8 +63,8 @@ public static class LevelScene
     /// back to the map (no pieces, no Play).</summary>
     public static void BuildEmpty(Engine engine, int level)
     {
-        var room = new RoomSpec(22, 10);
-        var pointer = Place(engine, EditorTemplates.Pointer(engine), toque.PointerHome, "PUNTERO");
+        var room = new RoomLayout(22, 10);
+        var pointer = Place(engine, EditorTemplates.Pointer(engine), toque.PointerHome, SceneNames.Pointer);
         Camera(engine, DefaultCamera(room), pointer);
         Light(engine);
         Room(engine, room, level);
@@ -94,7 +94,7 @@ public static class LevelScene
         return hud;
     }
 
-    private static void Camera(Engine engine, CameraSpec wanted, GameObject pointer)
+    private static void Camera(Engine engine, CameraView wanted, GameObject pointer)
     {
         var camera = new GameObject(engine, "Camara");
         camera.Tag = "MainCamera";
@@ -119,7 +119,7 @@ public static class LevelScene
     }
 
     /// <summary>Back wall, floor and side walls, and the room's number plate on the wall.</summary>
-    private static void Room(Engine engine, RoomSpec room, int level)
+    private static void Room(Engine engine, RoomLayout room, int level)
     {
         Place(engine, RoomTemplates.BackWall(engine, room.Width, room.Height), Vector3.Zero, "Fondo");
         const float thick = 3f, wall = 0.6f;

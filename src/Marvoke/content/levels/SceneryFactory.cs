@@ -12,7 +12,7 @@ public static class SceneryFactory
     public static SceneryKind? Find(string name) => SceneryKinds.Find(name) ?? LabScenery.Find(name);
 
     /// <summary>The parked template for one instance (the bottle's shards are built with it).</summary>
-    public static GameObject Template(Engine engine, InstanceSpec wanted)
+    public static GameObject Template(Engine engine, SceneryItem wanted)
     {
         var size = wanted.Size ?? Vector2.One;
         string? Text(string key) => wanted.ParamsOrEmpty.TryGetValue(key, out var v) ? v.Text : null;
@@ -33,7 +33,7 @@ public static class SceneryFactory
 
     /// <summary>The live instance: a copy of the template at the file's position and angle, named
     /// like the template (the game's rules compare those names) unless the file renames it.</summary>
-    public static GameObject Place(Engine engine, InstanceSpec wanted)
+    public static GameObject Place(Engine engine, SceneryItem wanted)
     {
         if (SceneryKinds.Find(wanted.Template) is null) return LabScenery.Place(engine, wanted);
         var template = Template(engine, wanted);

@@ -23,8 +23,8 @@ public sealed record SceneryKind(
 /// <summary>The scenery templates level files can place.</summary>
 public static class SceneryKinds
 {
-    public const string Ball = "BOLA";
-    public const string Bottle = "Botella";
+    public const string Ball = SceneNames.Ball;
+    public const string Bottle = SceneNames.Bottle;
     public const string Floor = "Suelo";
     public const string Wall = "Pared";
     public const string Shelf = "Estante";

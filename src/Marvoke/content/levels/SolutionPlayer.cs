@@ -69,7 +69,7 @@ public sealed class SolutionPlayer(GameHost host)
 
         for (int t = 0; t < step.Taps; t++)
         {
-            var handle = piece.Transform.FindChild("Rotar")
+            var handle = piece.Transform.FindChild(SceneNames.RotateHandle)
                 ?? throw new InvalidOperationException($"{piece.Name} has no rotation handle to tap.");
             Host.Tap(ScreenOf(handle.Position));
             Host.Frames(1);

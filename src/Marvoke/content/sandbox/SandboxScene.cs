@@ -15,9 +15,9 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
-    public static readonly RoomSpec Room = new(30, 16);
+    public static readonly RoomLayout Room = new(30, 16);
 
-    private static InstanceSpec I(string template, float x, float y, string? name = null, Vector2? size = null,
+    private static SceneryItem I(string template, float x, float y, string? name = null, Vector2? size = null,
         params (string Key, TemplateParam Value)[] ps)
         => new(template, new Vector2(x, y), Size: size, Name: name,
             Params: ps.Length == 0 ? null : ps.ToDictionary(static p => p.Key, static p => p.Value));
@@ -28,7 +28,7 @@ public static class SandboxScene
     /// <summary>The room as a level file would list it.</summary>
     public static LevelFile File()
     {
-        var objects = new List<InstanceSpec>
+        var objects = new List<SceneryItem>
         {
             // Far left: a ball falls on the scissors, the cut weight ("Fija") drops into the side launcher.
             I(LabScenery.RightLauncher, -13.5f, 0),

@@ -50,7 +50,7 @@ public static partial class LabScenery
     public static GameObject DominoTemplate(Engine engine)
     {
         var d = GameObject.CreateTemplate(engine, Domino);
-        d.Tag = "Domino";
+        d.Tag = SceneNames.DominoTag;
         var size = new Vector3(1.0f, 0.18f, 0.5f);
         Mesh(d, "Ficha", MeshKind.BevelCube, Vector3.Zero, size, LabParts.Domino);
         Mesh(d, "Raya", MeshKind.Cube, Vector3.Zero, new Vector3(0.03f, 0.19f, 0.4f), Black);
@@ -74,7 +74,7 @@ public static partial class LabScenery
         }
         Mesh(frame, "Eje", MeshKind.Cylinder, pivot, new Vector3(0.08f, 0.4f, 0.08f), DarkSteel, new Vector3(90, 0, 0));
 
-        var swing = Node(frame, "Columpio(Clone)", pivot);
+        var swing = Node(frame, SceneNames.SwingCopy, pivot);
         swing.Transform.LocalRotation = Euler.ToQuaternion(ActivaColumpio.Reposo);
         const float drop = 1.1f;
         // The swing is turned a quarter about y, so its local z lies along the play plane's x.
@@ -84,7 +84,7 @@ public static partial class LabScenery
             Mesh(swing, $"Cadena{x}", MeshKind.Cylinder, new Vector3(x, -drop / 2, 0), new Vector3(0.05f, drop / 2, 0.05f), DarkSteel);
         swing.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, -drop, 0); c.Size = seat; c.Friction = 0.5f; });
         swing.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.AngularDrag = 0.02f; });
-        swing.AddComponent<Bisagra>(b => b.Largo = drop);
+        swing.AddComponent<Hinge>(b => b.Length = drop);
         swing.AddComponent<ActivaColumpio>();
         Sound(swing, "impact", 0.4f);
         swing.AddComponent<ColisSound>();
@@ -129,7 +129,7 @@ public static partial class LabScenery
     public static GameObject FixedWeightTemplate(Engine engine)
     {
         var w = GameObject.CreateTemplate(engine, FixedWeight);
-        w.Tag = "Fija";
+        w.Tag = SceneNames.FixedTag;
         WeightLook(w);
         var s = new Vector3(0.6f, 0.5f, 0.6f);
         w.AddComponent<BoxCollider>(c => { c.Size = s; c.Friction = 0.5f; });
@@ -163,7 +163,7 @@ public static partial class LabScenery
     public static GameObject DestroyerTemplate(Engine engine)
     {
         var d = GameObject.CreateTemplate(engine, Destroyer);
-        d.Tag = "Destruye";
+        d.Tag = SceneNames.DestroyerTag;
         const float r = 0.35f;
         Mesh(d, "Bola", MeshKind.Sphere, Vector3.Zero, new Vector3(r * 2), Spiky);
         for (int i = 0; i < 8; i++)

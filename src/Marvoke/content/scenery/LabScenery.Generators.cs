@@ -42,7 +42,7 @@ public static partial class LabScenery
         Mesh(hand, "Punta", MeshKind.Cube, new Vector3(0, 0.06f, 0), new Vector3(0.02f, 0.12f, 0.01f), Red);
         hand.AddComponent<rotateThis>(r => { r.rotationSpeedX = 0; r.rotationSpeedZ = -90; });
         t.AddComponent<Temporizador>();
-        t.AddComponent<EnlaceTemporizador>(e => e.Objetivo = target);
+        t.AddComponent<TimerLink>(e => e.Target = target);
         return t;
     }
 }

@@ -66,7 +66,7 @@ public static partial class LabScenery
     private static GameObject WoodBall(GameObject root, float y)
     {
         var ball = Node(root, "BolaMadera", new Vector3(0, y, 0));
-        ball.Tag = "Destruye";
+        ball.Tag = SceneNames.DestroyerTag;
         Mesh(ball, "Madera", MeshKind.Sphere, Vector3.Zero, new Vector3(WoodBallRadius * 2), Wood);
         ball.AddComponent<SphereCollider>(c => { c.Radius = WoodBallRadius; c.Friction = 0.6f; c.Bounciness = 0.1f; });
         LoosePart(ball, rb => { rb.IsKinematic = true; rb.Mass = 1.5f; rb.Continuous = true; }, 0.5f);
@@ -76,7 +76,7 @@ public static partial class LabScenery
     private static GameObject HeldWeight(GameObject root, float y)
     {
         var w = Node(root, "Pesa", new Vector3(0, y, 0));
-        w.Tag = "Fija";
+        w.Tag = SceneNames.FixedTag;
         WeightLook(w);
         w.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.6f, 0.5f, 0.6f); c.Friction = 0.5f; });
         LoosePart(w, rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.Constraints = RigidbodyConstraints.FreezeRotation; }, 0.5f);

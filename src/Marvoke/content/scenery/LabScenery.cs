@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marvoke.Game;
 using Marvoke.Platform;
 
 namespace Marvoke.Content;
@@ -11,16 +12,16 @@ namespace Marvoke.Content;
 /// </summary>
 public static partial class LabScenery
 {
-    public const string Marble = "Canica";
+    public const string Marble = SceneNames.Marble;
     public const string MarbleDispenser = "DispensadorCanicas";
-    public const string Domino = "Domino";
+    public const string Domino = SceneNames.DominoTag;
     public const string Swing = "Columpio";
     public const string SolidBlock = "BloqueSolido";
-    public const string RightLauncher = "LanDer";
-    public const string LeftLauncher = "LanIzq";
-    public const string FixedWeight = "Fija";
+    public const string RightLauncher = SceneNames.RightLauncher;
+    public const string LeftLauncher = SceneNames.LeftLauncher;
+    public const string FixedWeight = SceneNames.FixedTag;
     public const string Rope = "Cuerda";
-    public const string SecondBall = "BOLA2";
+    public const string SecondBall = SceneNames.SecondBall;
     public const string Destroyer = "Destructor";
     public const string Blower = "Soplador";
     public const string Timer = "Temporizador";
@@ -78,7 +79,7 @@ public static partial class LabScenery
     }
 
     /// <summary>The parked template of one instance of a level file, its parameters applied.</summary>
-    public static GameObject Template(Engine engine, InstanceSpec wanted)
+    public static GameObject Template(Engine engine, SceneryItem wanted)
     {
         var p = wanted.ParamsOrEmpty;
         float Num(string key, float fallback) => p.TryGetValue(key, out var v) && v.Number is float f ? f : fallback;
@@ -112,7 +113,7 @@ public static partial class LabScenery
 
     /// <summary>Makes the live instance: a copy of the template at the instance's position and angle,
     /// keeping the template's own name (which the game's rules compare) unless the file renames it.</summary>
-    public static GameObject Place(Engine engine, InstanceSpec wanted, Transform? parent = null)
+    public static GameObject Place(Engine engine, SceneryItem wanted, Transform? parent = null)
     {
         var template = Template(engine, wanted);
         float angle = wanted.Template == Domino ? 90f : wanted.Angle;

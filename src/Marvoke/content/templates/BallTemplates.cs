@@ -17,7 +17,7 @@ public static class BallTemplates
     /// a thud for whatever it hits.</summary>
     public static GameObject Ball(Engine engine)
     {
-        var ball = GameObject.CreateTemplate(engine, "BOLA");
+        var ball = GameObject.CreateTemplate(engine, SceneNames.Ball);
         Look.Part(ball.Transform, "Esfera", MeshKind.Sphere, Look.Plain(Look.BallRed, 0.9f, "Ball"), Vector3.Zero, new Vector3(Radius * 2));
         // A pale fleck shows the ball rolling.
         Look.Part(ball.Transform, "Brillo", MeshKind.Sphere, Look.Plain(System.Drawing.Color.FromArgb(255, 250, 210, 200), 0.9f, "Fleck"),

@@ -28,7 +28,7 @@ public static class BottleTemplates
     public static GameObject Bottle(Engine engine, GameObject shards, string? colour = null)
     {
         var glass = Look.Textured(GlassOf(colour), TextureKind.Glass, Vector2.One, 0.9f, "Glass");
-        var bottle = GameObject.CreateTemplate(engine, "Botella");
+        var bottle = GameObject.CreateTemplate(engine, SceneNames.Bottle);
         var whole = new GameObject(engine, "Vidrio", bottle.Transform);
         var t = whole.Transform;
         float w = Width;

@@ -16,7 +16,7 @@ public static class EditorTemplates
     /// <summary>"PUNTERO": the point under the finger that a dragged piece glides to. Invisible.</summary>
     public static GameObject Pointer(Engine engine)
     {
-        var pointer = GameObject.CreateTemplate(engine, "PUNTERO");
+        var pointer = GameObject.CreateTemplate(engine, SceneNames.Pointer);
         pointer.Transform.LocalPosition = toque.PointerHome;
         return pointer;
     }
@@ -37,7 +37,7 @@ public static class EditorTemplates
     public static GameObject RotationHandle(GameObject piece, Vector2 at)
     {
         var engine = piece.Engine;
-        var handle = new GameObject(engine, "Rotar", piece.Transform);
+        var handle = new GameObject(engine, SceneNames.RotateHandle, piece.Transform);
         handle.Transform.LocalPosition = new Vector3(at, HandleZ);
         var orange = Look.Plain(Look.Handle, 0.6f, "Handle");
         Look.Part(handle.Transform, "Aro", MeshKind.Torus, orange, Vector3.Zero, new Vector3(HandleRadius * 1.9f));

@@ -10,7 +10,7 @@ namespace Marvoke.Content;
 /// handle "Rotar" is a child with a collider of its own, in front of the piece.</summary>
 public static class PieceTemplates
 {
-    public const string Tag = "Pieza";
+    public const string Tag = SceneNames.PieceTag;
 
     /// <summary>Linear damping of a piece while it is dragged free: gravity then only makes it sag a
     /// few hundredths below the pointer.</summary>

@@ -126,7 +126,7 @@ public static class RoomTemplates
         foreach (var r in piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var t = r.Transform;
-            if (IsUnder(t, "Rotar")) continue;
+            if (IsUnder(t, SceneNames.RotateHandle)) continue;
             var part = Look.Part(marker.Transform, t.Name, r.Mesh, ghost, t.Position, t.LossyScale);
             part.Transform.LocalRotation = t.Rotation;
         }

@@ -183,7 +183,7 @@ public static class ShortcutSearch
         return steps;
     }
 
-    private static Vector2 Inside(RoomSpec room, Vector2 p)
+    private static Vector2 Inside(RoomLayout room, Vector2 p)
         => new(Math.Clamp(p.X, -room.Width / 2 + 0.4f, room.Width / 2 - 0.4f), Math.Clamp(p.Y, room.Bottom + 0.2f, room.Height - 0.4f));
 
     internal static string Steps(IReadOnlyList<SolutionStep> steps)

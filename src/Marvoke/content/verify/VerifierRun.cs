@@ -87,13 +87,13 @@ public static class VerifierRun
     public static GameObject Place(SolutionPlayer player, SolutionStep step)
     {
         var piece = player.Create(step.Kind);
-        bool turns = piece.Transform.FindChild("Rotar") is not null;
+        bool turns = piece.Transform.FindChild(SceneNames.RotateHandle) is not null;
         player.Arrange(piece, turns ? step : step with { Taps = 0 });
         return piece;
     }
 
     /// <summary>Presses Play and advances until the run is decided or <paramref name="seconds"/> pass.</summary>
-    public static RunResult Play(GameHost host, RoomSpec room, float seconds, List<Vector2>? path)
+    public static RunResult Play(GameHost host, RoomLayout room, float seconds, List<Vector2>? path)
     {
         var engine = host.Engine;
         host.Tap(UiQuery.ScreenCenter(engine, "PLAY"));
@@ -137,7 +137,7 @@ public static class VerifierRun
     /// <summary>Whether every free body inside the room has stayed within <see cref="RestDistance"/>
     /// of where it was when it last moved. By position, not speed: a ball a launcher presses into a
     /// wall spins on the spot for ever, and that run is decided too.</summary>
-    private static bool AllAtRest(Engine engine, RoomSpec room, Dictionary<GameObject, Vector3> still)
+    private static bool AllAtRest(Engine engine, RoomLayout room, Dictionary<GameObject, Vector3> still)
     {
         bool rest = true;
         foreach (var go in engine.Objects)
@@ -156,6 +156,6 @@ public static class VerifierRun
         return rest;
     }
 
-    private static bool Outside(RoomSpec room, Vector3 p)
+    private static bool Outside(RoomLayout room, Vector3 p)
         => MathF.Abs(p.X) > room.Width / 2 + OutMargin || p.Y < room.Bottom - OutMargin;
 }

@@ -16,7 +16,7 @@ public sealed class BloqueSolido : Component
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (!Contacto.Nombre(other, "Cubo2(Clone)") && !Contacto.Nombre(other, "CuboGOMA(Clone)")) return;
+        if (!Contact.Named(other, PieceKinds.CopyName(PieceKind.Cubo2)) && !Contact.Named(other, PieceKinds.CopyName(PieceKind.CuboGOMA))) return;
         var rb = GetComponent<Rigidbody>();
         if (rb is not null) rb.IsKinematic = !INICIO.PlayON;
     }

@@ -22,14 +22,14 @@ public sealed class RestauraPosicion : Component
 
     protected internal override void Start()
     {
-        if (Name == "Canica") xyz = Transform.Position;
+        if (Name == SceneNames.Marble) xyz = Transform.Position;
     }
 
     protected internal override void Update()
     {
-        bool canica = Name == "Canica";
+        bool canica = Name == SceneNames.Marble;
 
-        if ((Name == "Pipe2(Clone)" || Name == "Pipe(Clone)") && Pipes.IsSet())
+        if ((Name == PieceKinds.CopyName(PieceKind.Pipe2) || Name == PieceKinds.CopyName(PieceKind.Pipe)) && Pipes.IsSet())
             Pipes!.SetActive(INICIO.Configurar);
 
         if (INICIO.PlayON && Restaura == 0)
@@ -46,7 +46,7 @@ public sealed class RestauraPosicion : Component
             if (canica) Suelta(false);
         }
 
-        if (Tag == "Domino")
+        if (Tag == SceneNames.DominoTag)
         {
             var rb = GetComponent<Rigidbody>();
             if (INICIO.PlayON)

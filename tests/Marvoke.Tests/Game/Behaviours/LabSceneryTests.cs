@@ -13,7 +13,7 @@ public class LabSceneryTests
 {
     private static GameObject Place(Lab lab, string template, float x, float y, Vector2? size = null,
         params (string Key, TemplateParam Value)[] ps)
-        => LabScenery.Place(lab.Engine, new InstanceSpec(template, new Vector2(x, y), Size: size,
+        => LabScenery.Place(lab.Engine, new SceneryItem(template, new Vector2(x, y), Size: size,
             Params: ps.ToDictionary(static p => p.Key, static p => p.Value)));
 
     private static GameObject Piece(Lab lab, PieceKind kind, Vector3 at)
@@ -38,7 +38,7 @@ public class LabSceneryTests
         {
             var ps = kind.RequiredParams.ToDictionary(static k => k, static _ => TemplateParam.Of("Nada"));
             var size = kind.Size == SizeUse.Required ? kind.MinSize * 2 : (Vector2?)null;
-            var go = LabScenery.Place(lab.Engine, new InstanceSpec(kind.Name, new Vector2(x, 2), Size: size, Params: ps));
+            var go = LabScenery.Place(lab.Engine, new SceneryItem(kind.Name, new Vector2(x, 2), Size: size, Params: ps));
             Assert.True(go.IsAlive);
             x += 3;
         }
@@ -66,7 +66,7 @@ public class LabSceneryTests
         var rope = Place(lab, LabScenery.Rope, 16, 5, null, ("gate", TemplateParam.Of("yes")));
         Assert.Equal("Destruye", rope.Transform.FindChild("BolaMadera")!.GameObject.Tag);
         Assert.NotNull(rope.Transform.FindChild("Porton"));
-        var renamed = LabScenery.Place(lab.Engine, new InstanceSpec(LabScenery.Marble, Vector2.Zero, Name: "Canica7", Tag: "Extra"));
+        var renamed = LabScenery.Place(lab.Engine, new SceneryItem(LabScenery.Marble, Vector2.Zero, Name: "Canica7", Tag: "Extra"));
         Assert.Equal(("Canica7", "Extra"), (renamed.Name, renamed.Tag));
     }
 

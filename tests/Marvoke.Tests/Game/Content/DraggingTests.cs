@@ -27,8 +27,8 @@ public sealed class DraggingTests : IDisposable
 
     private SolutionPlayer Room(int level)
     {
-        var file = new LevelFile(level, new RoomSpec(16, 8), null, new Vector2(0, 4),
-            [new InstanceSpec("BOLA", new Vector2(-6, 7))], []);
+        var file = new LevelFile(level, new RoomLayout(16, 8), null, new Vector2(0, 4),
+            [new SceneryItem("BOLA", new Vector2(-6, 7))], []);
         INICIO.NIVEL = level;
         host = new GameHost(new HostOptions { Scenes = new SceneRegistry().Add("room", e => LevelScene.Build(e, file)) });
         host.Frames(2);

@@ -141,7 +141,7 @@ public sealed class LevelFileReaderTests
     {
         var level = LevelFileReader.Read("content/levels/0.json", Valid);
         Assert.Equal(0, level.Level);
-        Assert.Equal(new RoomSpec(16, 8), level.Room);
+        Assert.Equal(new RoomLayout(16, 8), level.Room);
         Assert.Equal(["BOLA", "Botella", "Estante"], level.Objects.Select(o => o.Template));
         Assert.Equal(new System.Numerics.Vector2(4, 0.3f), level.Objects[2].Size);
         var step = Assert.Single(level.Solution);

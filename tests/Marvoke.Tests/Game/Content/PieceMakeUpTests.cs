@@ -25,9 +25,9 @@ public sealed class PieceMakeUpTests : IDisposable
         GameObject? ball = null, piece = null;
         var scenes = new SceneRegistry().Add("bench", e =>
         {
-            SceneryFactory.Place(e, new InstanceSpec("Suelo", new Vector2(0, -1.5f), 0, new Vector2(30, 3)));
+            SceneryFactory.Place(e, new SceneryItem("Suelo", new Vector2(0, -1.5f), 0, new Vector2(30, 3)));
             piece = e.Instantiate(PieceTemplates.Build(e, kind), new Vector3(pieceAt, 0), Euler.ToQuaternion(0, 0, -90 * taps));
-            ball = SceneryFactory.Place(e, new InstanceSpec("BOLA", ballAt));
+            ball = SceneryFactory.Place(e, new SceneryItem("BOLA", ballAt));
         });
         host = new GameHost(new HostOptions { Scenes = scenes });
         INICIO.PlayON = true;

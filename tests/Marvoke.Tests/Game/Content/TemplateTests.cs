@@ -103,7 +103,7 @@ public sealed class TemplateTests : IDisposable
     public void Every_scenery_template_builds_and_copies(string name)
     {
         var kind = SceneryKinds.Find(name)!;
-        var wanted = new InstanceSpec(name, new Vector2(2, 3), 10,
+        var wanted = new SceneryItem(name, new Vector2(2, 3), 10,
             kind.Size == SizeUse.Required ? kind.MinSize * 2 : null,
             Params: kind.RequiredParams.ToDictionary(p => p, _ => TemplateParam.Of("CuboSEG")));
         var template = SceneryFactory.Template(engine, wanted);
@@ -120,7 +120,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void A_level_file_may_rename_and_retag_what_it_places()
     {
-        var wall = SceneryFactory.Place(engine, new InstanceSpec("Pared", Vector2.Zero, 0, new Vector2(1, 3), Name: "Tope", Tag: "Fija"));
+        var wall = SceneryFactory.Place(engine, new SceneryItem("Pared", Vector2.Zero, 0, new Vector2(1, 3), Name: "Tope", Tag: "Fija"));
         Assert.Equal(("Tope", "Fija"), (wall.Name, wall.Tag));
     }
 

@@ -4,27 +4,27 @@ using Marvoke.Platform;
 namespace Marvoke.Content;
 
 /// <summary>Gives the <see cref="Temporizador"/> on its object the level object named
-/// <see cref="Objetivo"/>, looked up once the whole scene is built (the object may start inactive).</summary>
-public sealed class EnlaceTemporizador : Component
+/// <see cref="Target"/>, looked up once the whole scene is built (the object may start inactive).</summary>
+public sealed class TimerLink : Component
 {
-    public string Objetivo = "";
+    public string Target = "";
 
     protected internal override void Awake()
     {
         var timer = GetComponent<Temporizador>();
-        if (timer is null || timer.Generadores.IsSet() || Objetivo.Length == 0) return;
+        if (timer is null || timer.Generadores.IsSet() || Target.Length == 0) return;
         foreach (var go in Engine.Objects)
         {
-            if (!go.IsAlive || go.Name != Objetivo) continue;
+            if (!go.IsAlive || go.Name != Target) continue;
             // Switching off its own object or an ancestor would end the timer's cycle for good.
             if (Transform.IsChildOf(go.Transform))
             {
-                Engine.Log.Line($"Timer \"{Name}\" cannot switch \"{Objetivo}\": it holds the timer itself.");
+                Engine.Log.Line($"Timer \"{Name}\" cannot switch \"{Target}\": it holds the timer itself.");
                 return;
             }
             timer.Generadores = go;
             return;
         }
-        Engine.Log.Line($"Timer \"{Name}\" found no object named \"{Objetivo}\" to switch.");
+        Engine.Log.Line($"Timer \"{Name}\" found no object named \"{Target}\" to switch.");
     }
 }

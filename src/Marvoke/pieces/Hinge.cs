@@ -8,13 +8,13 @@ namespace Marvoke.Game;
 /// position is frozen (so it turns about its origin) and gravity, which then cannot pull its centre
 /// down, is given back as the pendulum's angular acceleration about the pivot.
 /// </summary>
-public sealed class Bisagra : Component
+public sealed class Hinge : Component
 {
     /// <summary>From the pivot to the centre of mass of what hangs, in world units.</summary>
-    public float Largo = 0.8f;
+    public float Length = 0.8f;
 
     /// <summary>Twist about z, in degrees, at which it hangs at rest.</summary>
-    public float Colgado;
+    public float RestAngle;
 
     protected internal override void Awake()
     {
@@ -25,10 +25,10 @@ public sealed class Bisagra : Component
     protected internal override void FixedUpdate()
     {
         var rb = GetComponent<Rigidbody>();
-        if (rb is null || rb.IsKinematic || Largo <= 0f) return;
+        if (rb is null || rb.IsKinematic || Length <= 0f) return;
         float g = -Engine.Physics.Gravity.Y;
-        float theta = Euler.TwistZ(Transform.Rotation) - Colgado * MathF.PI / 180f;
-        float alpha = -(g / Largo) * MathF.Sin(theta);
+        float theta = Euler.TwistZ(Transform.Rotation) - RestAngle * MathF.PI / 180f;
+        float alpha = -(g / Length) * MathF.Sin(theta);
         rb.AngularVelocity += alpha * Engine.Time.FixedDeltaTime * 180f / MathF.PI;
     }
 }
