@@ -72,6 +72,7 @@ internal static class DesktopApp
             if (mode.ForRequest(fullScreen) is bool wanted) Window.SetFullScreen(wanted);
         };
         int seed = options.Seed ?? Environment.TickCount;
+        using var input = new RaylibInput();
         var engine = new Engine(new EngineOptions
         {
             Scenes = scenes,
@@ -79,7 +80,7 @@ internal static class DesktopApp
             App = app,
             Log = log,
             Seed = seed,
-            Input = new RaylibInput(),
+            Input = input,
         });
         game = engine;
         using var fonts = new FontSet(log);

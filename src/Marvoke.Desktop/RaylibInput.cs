@@ -9,21 +9,27 @@ namespace Marvoke.Desktop;
 /// Feeds the window's mouse, keyboard and touch points to the engine, with y flipped so the origin is
 /// the bottom-left corner. The mouse is the first touch; raylib reports a touch point of its own that
 /// merely mirrors the left button on desktops, so touch points are passed on only when there are
-/// others than that one.
+/// others than that one. Where a listener catches every button press and release (X11), a click
+/// shorter than a frame still reaches the game as a press on one frame and a release on the next.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeys();
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly StringBuilder _typed = new();
+    private readonly X11ButtonListener? _listener = X11ButtonListener.TryOpen();
+    private readonly ClickQueue[] _queues = [new(), new(), new()];
+    private readonly List<(int Button, bool Down)> _caught = [];
+
+    /// <summary>Whether presses shorter than a frame are caught on this system.</summary>
+    public bool CatchesShortClicks => _listener is not null;
 
     public void Poll(RawInput into)
     {
         int height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.MouseButtons[0] = left;
-        into.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        into.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        PollButtons(into.MouseButtons);
+        bool left = into.MouseButtons[0];
         bool anyButton = into.MouseButtons[0] || into.MouseButtons[1] || into.MouseButtons[2];
         into.Pointer = Raylib.IsCursorOnScreen() || anyButton ? new Vector2(mouse.X, height - mouse.Y) : null;
         into.Wheel = Raylib.GetMouseWheelMove();
@@ -47,6 +53,28 @@ internal sealed class RaylibInput : IInputSource
                 into.Touches.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y)));
             }
     }
+
+    private void PollButtons(bool[] into)
+    {
+        if (_listener is null)
+        {
+            for (int b = 0; b < Buttons.Length; b++) into[b] = Raylib.IsMouseButtonDown(Buttons[b]);
+            return;
+        }
+        _caught.Clear();
+        _listener.Drain(_caught);
+        // The listener hears the whole desktop: presses count over the window, releases of a press it has.
+        bool inside = Raylib.IsCursorOnScreen();
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            var queue = _queues[b];
+            int button = b;
+            var mine = _caught.Where(e => e.Button == button).Select(e => e.Down).Where(down => inside || !down);
+            into[b] = queue.Next(mine, Raylib.IsMouseButtonDown(Buttons[b]));
+        }
+    }
+
+    public void Dispose() => _listener?.Dispose();
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {
