@@ -135,7 +135,11 @@ internal sealed class CanvasDrawer(FontSet fonts)
         var color = ToColor(Faded(text.DrawColor, fade));
         var font = fonts.Font;
         float spacing = size / 32f;
-        Wrap(text.Value, text.Wrap ? rect.Width : float.PositiveInfinity, size, spacing);
+        // Only what the font can draw: no control character cuts the text short, no glyph goes missing.
+        string value = fonts.Glyphs.Displayable(text.Value);
+        if (caret is int at0 && !ReferenceEquals(value, text.Value))
+            caret = fonts.Glyphs.Displayable(text.Value[..Math.Clamp(at0, 0, text.Value.Length)]).Length;
+        Wrap(value, text.Wrap ? rect.Width : float.PositiveInfinity, size, spacing);
 
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float blockHeight = _lines.Count * size;

@@ -20,6 +20,11 @@ internal sealed class FontSet : IDisposable
         Path = FontLocator.Find(codepoints);
         if (Path is not null)
         {
+            // Text from outside (a name, a path) may hold anything: what the font lacks is drawn as its
+            // replacement mark, or as a question mark in a font without one.
+            int mark = HasReplacementMark(Path) ? 0xFFFD : '?';
+            codepoints = [.. codepoints.Append(mark).Distinct().Order()];
+            Glyphs = new GlyphSet(codepoints, mark);
             Font = Raylib.LoadFontEx(Path, BaseSize, codepoints, codepoints.Length);
             if (Font.Texture.Id != 0 && Font.GlyphCount > 0)
             {
@@ -36,6 +41,22 @@ internal sealed class FontSet : IDisposable
             : $"The font {Path} could not be loaded; texts use raylib's built-in font and some letters will not show.");
         Path = null;
         Font = Raylib.GetFontDefault();
+        Glyphs = new GlyphSet(Enumerable.Range(0x20, 0x5F), '?');
+    }
+
+    /// <summary>What the font draws; everything else is shown as its replacement mark.</summary>
+    public GlyphSet Glyphs { get; private set; }
+
+    private static bool HasReplacementMark(string path)
+    {
+        try
+        {
+            return FontCoverage.Read(path).Missing([0xFFFD]).Count == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
     }
 
     public Font Font;

@@ -334,6 +334,7 @@ public partial class INICIO : Component
     public void OK()
     {
         SetActive(Names, false);
+        Jugador = PlayerName.Clean(Jugador);
         if (Jugador.Length == 0) Jugador = "Jugador";
         Saves();
     }

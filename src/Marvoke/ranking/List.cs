@@ -50,7 +50,7 @@ public sealed class List : Component
             {
                 INICIO.Lect = true;
                 SetText(cells.PosText, NumberText.IntText(n));
-                SetText(cells.NombreText, INICIO.Jugador ?? "");
+                SetText(cells.NombreText, PlayerName.Clean(INICIO.Jugador));
                 SetText(cells.NivelText, NumberText.FloatText(INICIO.PuntosP));
                 var animator = copy.GetComponent<Animator>();
                 if (animator is not null) animator.Enabled = true;

@@ -31,12 +31,33 @@ internal readonly struct ScriptArgs
     public JsonElement Raw(string key) =>
         command.TryGetProperty(key, out var value) ? value : throw Missing(key, "a value");
 
+    /// <summary>The most frames one command may run: 24 hours of game time at 60 frames a second.</summary>
+    public const int MostFrames = 24 * 60 * 60 * 60;
+
+    /// <summary>The most seconds of game time one command may run.</summary>
+    public const float MostSeconds = 24 * 60 * 60;
+
     public int WholeNumber(string key, int min = 0)
     {
         if (!command.TryGetProperty(key, out var value)) throw Missing(key, "a whole number");
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int n) || n < min)
+        {
+            // A number too large for an int is still a number of frames: say that it is too many.
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && d >= min && d == Math.Floor(d))
+                return int.MaxValue;
             throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
                 $"wrong type: {Name}: \"{key}\" must be a whole number of {min} or more"));
+        }
+        return n;
+    }
+
+    /// <summary>A count of frames to run: 0 to <see cref="MostFrames"/>.</summary>
+    public int FrameCount(string key)
+    {
+        int n = WholeNumber(key);
+        if (n > MostFrames)
+            throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
+                $"{Name}: \"{key}\" is more than {MostFrames} frames (24 hours of game time)"));
         return n;
     }
 

@@ -15,6 +15,9 @@ internal sealed partial class ScriptCommands
     /// <summary>Canvas pixels of the reference size that <c>"screen"</c> points are given in.</summary>
     public const float CanvasWidth = 1280f, CanvasHeight = 720f;
 
+    // A repeated key would quietly mean its last value: refused, as a typo in the command is.
+    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
+
     private readonly ScriptGame game;
 
     public ScriptCommands(ScriptGame game) => this.game = game;
@@ -23,7 +26,16 @@ internal sealed partial class ScriptCommands
 
     public string Run(string line)
     {
-        using var document = JsonDocument.Parse(line);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(line, ParseOptions);
+        }
+        catch (JsonException e) when (e.Message.Contains("duplicate", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new JsonException("a key appears twice in the command", e);
+        }
+        using var _ = document;
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("do", out var name) || name.ValueKind != JsonValueKind.String)
@@ -57,7 +69,7 @@ internal sealed partial class ScriptCommands
     private string Frames(ScriptArgs args)
     {
         args.Only("n");
-        game.Frames(args.WholeNumber("n"));
+        game.Frames(args.FrameCount("n"));
         return FrameAnswer();
     }
 
@@ -66,6 +78,8 @@ internal sealed partial class ScriptCommands
         args.Only("s");
         float seconds = args.Number("s");
         if (seconds < 0) throw new ScriptException("wrong type: seconds: \"s\" must be a number of 0 or more");
+        if (seconds > ScriptArgs.MostSeconds)
+            throw new ScriptException(ScriptRunner.Invariant($"seconds: \"s\" is more than {ScriptArgs.MostSeconds} seconds (24 hours of game time)"));
         game.Frames(ScriptGame.FramesIn(seconds));
         return FrameAnswer();
     }
@@ -158,7 +172,7 @@ internal sealed partial class ScriptCommands
         args.Only("from", "to", "frames");
         var from = args.Point2("from");
         var to = args.Point2("to");
-        int steps = args.WholeNumber("frames");
+        int steps = args.FrameCount("frames");
         var input = game.Input;
         input.SetTouch(WorldToScreen(from), TouchPhase.Began);
         game.Frames(1);

@@ -32,7 +32,7 @@ public static class SavedPreferences
         INICIO.Lengua = store.GetInt(Lengua);
         INICIO.HD = store.GetInt(HD);
         INICIO.NIVELtotal = store.GetFloat(NIVELtotal);
-        INICIO.Jugador = store.GetString(Jugador);
+        INICIO.Jugador = PlayerName.Clean(store.GetString(Jugador));
         INICIO.PuntosP = store.GetFloat(PuntosP);
         INICIO.TUTO = store.GetInt(TUTO);
         INICIO.Idioma = store.GetInt(Idioma);

@@ -99,6 +99,17 @@ public class ScriptRunnerTests
         { "{\"do\":\"scene\",\"name\":\"Other\",\"index\":1}", "scene: give either \"name\" or \"index\"" },
         { "{\"do\":\"touch\",\"phase\":\"pressed\",\"world\":[0,0]}", "touch: unknown phase \"pressed\"" },
         { "{\"do\":\"touch\",\"phase\":\"began\"}", "touch: give either \"world\" or \"screen\"" },
+        // Outside input may ask for any time at all: more than a day of game time is refused.
+        { "{\"do\":\"frames\",\"n\":2147483647}", "frames: \"n\" is more than 5184000 frames (24 hours of game time)" },
+        { "{\"do\":\"frames\",\"n\":5184001}", "frames: \"n\" is more than 5184000 frames" },
+        { "{\"do\":\"seconds\",\"s\":86400.1}", "seconds: \"s\" is more than 86400 seconds (24 hours of game time)" },
+        { "{\"do\":\"seconds\",\"s\":1e30}", "seconds: \"s\" is more than 86400 seconds" },
+        { "{\"do\":\"seconds\",\"s\":-0.5}", "wrong type: seconds: \"s\" must be a number of 0 or more" },
+        { "{\"do\":\"drag\",\"from\":[0,0],\"to\":[1,1],\"frames\":2147483647}", "drag: \"frames\" is more than 5184000 frames" },
+        { "{\"do\":\"drag\",\"from\":[0,0],\"to\":[1,1],\"frames\":-3}", "wrong type: drag: \"frames\" must be a whole number of 0 or more" },
+        // A repeated key would quietly mean its last value.
+        { "{\"do\":\"state\",\"do\":\"frames\",\"n\":1}", "bad JSON: a key appears twice" },
+        { "{\"do\":\"drag\",\"from\":[0,0],\"to\":[1,1],\"frames\":1,\"frames\":9}", "bad JSON: a key appears twice" },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Marvoke.Platform.UI;
 /// typed text (control characters dropped) and Backspace, Delete, Left, Right, Home and End. Its
 /// <see cref="TextComponent"/> shows the value from the moment it changes, before the frame's
 /// per-frame calls; <see cref="Placeholder"/> is shown only while the value is empty. Keys act
-/// once per press. Losing its object or being disabled drops the focus without an end-edit.
+/// once per press, and on whole characters: an emoji is never split. Losing its object or being disabled drops the focus without an end-edit.
 /// </summary>
 public sealed class InputField : Component
 {
@@ -29,7 +29,8 @@ public sealed class InputField : Component
     /// <summary>Runs with the value when the editing ends.</summary>
     public UiTextEvent OnEndEdit => _onEndEdit ??= new UiTextEvent(this, _endEditListeners);
 
-    /// <summary>Longest value in characters; 0 for no limit. Lowering it cuts the value.</summary>
+    /// <summary>Longest value in whole characters (an emoji or an accented letter is one); 0 for no
+    /// limit. Lowering it cuts the value.</summary>
     public int CharacterLimit
     {
         get => _characterLimit;
@@ -61,6 +62,11 @@ public sealed class InputField : Component
         set => _caret = Math.Clamp(value, 0, _value.Length);
     }
 
+    private bool Full
+    {
+        get => _characterLimit > 0 && TextElements.Count(_value) > _characterLimit;
+    }
+
     public bool IsInteractable() => Interactable && IsActiveAndEnabled;
 
     public void Focus()
@@ -83,21 +89,31 @@ public sealed class InputField : Component
     internal void HandleKeyboard(Input input)
     {
         var before = _value;
-        foreach (var ch in input.InputString)
+        string typed = TextElements.Printable(input.InputString);
+        for (int i = 0; i < typed.Length; i++)
         {
-            if (char.IsControl(ch)) continue;
-            if (_characterLimit > 0 && _value.Length >= _characterLimit) break;
-            _value = _value.Insert(_caret, ch.ToString());
-            _caret++;
+            // A surrogate pair goes in whole, or not at all.
+            int units = char.IsHighSurrogate(typed[i]) ? 2 : 1;
+            var kept = _value;
+            _value = _value.Insert(_caret, typed.Substring(i, units));
+            if (Full)
+            {
+                _value = kept;
+                break;
+            }
+            _caret += units;
+            i += units - 1;
         }
         if (input.GetKeyDown(Key.Backspace) && _caret > 0)
         {
-            _value = _value.Remove(_caret - 1, 1);
-            _caret--;
+            int start = TextElements.Before(_value, _caret);
+            _value = _value.Remove(start, _caret - start);
+            _caret = start;
         }
-        if (input.GetKeyDown(Key.Delete) && _caret < _value.Length) _value = _value.Remove(_caret, 1);
-        if (input.GetKeyDown(Key.Left)) _caret = Math.Max(0, _caret - 1);
-        if (input.GetKeyDown(Key.Right)) _caret = Math.Min(_value.Length, _caret + 1);
+        if (input.GetKeyDown(Key.Delete) && _caret < _value.Length)
+            _value = _value.Remove(_caret, TextElements.After(_value, _caret) - _caret);
+        if (input.GetKeyDown(Key.Left)) _caret = TextElements.Before(_value, _caret);
+        if (input.GetKeyDown(Key.Right)) _caret = TextElements.After(_value, _caret);
         if (input.GetKeyDown(Key.Home)) _caret = 0;
         if (input.GetKeyDown(Key.End)) _caret = _value.Length;
         if (_value != before) Changed();
@@ -122,7 +138,7 @@ public sealed class InputField : Component
 
     private void SetValue(string value)
     {
-        if (_characterLimit > 0 && value.Length > _characterLimit) value = value[.._characterLimit];
+        if (_characterLimit > 0) value = TextElements.Cut(value, _characterLimit);
         if (value == _value) { Show(); return; }
         _value = value;
         _caret = Math.Min(_caret, _value.Length);

@@ -74,6 +74,12 @@ public class InputFieldTests
         { "the limit cuts a long entry", 5, ["abcdefgh"], "abcde", 5 },
         { "a full field takes nothing more", 5, ["abcde", "Home", "X"], "abcde", 0 },
         { "room made by backspace is taken again", 5, ["abcde", "Backspace", "xy"], "abcdx", 5 },
+        // Characters are whole: an emoji, or a letter with its accent, is one, and is never split.
+        { "an emoji counts as one character", 3, ["ab🎯🎯"], "ab🎯", 4 },
+        { "backspace removes a whole emoji", 0, ["a🎯", "Backspace"], "a", 1 },
+        { "delete removes a whole emoji", 0, ["🎯b", "Home", "Delete"], "b", 0 },
+        { "left and right step over a whole emoji", 0, ["🎯b", "Home", "Right", "X"], "🎯Xb", 3 },
+        { "an accent typed after its letter stays with it", 2, ["e\u0301xy"], "e\u0301x", 3 },
     };
 
     [Theory]
@@ -159,6 +165,18 @@ public class InputFieldTests
         Assert.Equal(["Mar"], s.Changes.Texts);
         s.Field.CharacterLimit = 2;
         Assert.Equal("Ma", s.Field.Value);
+        s.Field.Value = "🎯🎯🎯";
+        Assert.Equal("🎯🎯", s.Field.Value);
+    }
+
+    [Fact]
+    public void Halves_of_surrogate_pairs_typed_alone_are_dropped()
+    {
+        // Not a theory row: the test runner would turn a lone surrogate into a replacement mark.
+        using var host = Host(out var s);
+        host.Tap(OnField);
+        Type(host, "a\ud800b\udc00c");
+        Assert.Equal("abc", s.Field.Value);
     }
 
     [Fact]
