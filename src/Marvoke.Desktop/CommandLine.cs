@@ -26,6 +26,11 @@ internal sealed record CommandLine
                              window, or without one with --headless; answers on standard output;
                              with --screenshot, the window is saved when the script ends
           --record FILE      in the window, write the player's input as a script that replays it
+          --contact-sheet FILE
+                             draw the edit view of each level of --levels (default: every level
+                             with a file) and save them side by side as one PNG, then exit
+          --levels LIST      the levels of the sheet: numbers and ranges, such as 15-29 or 3,7,9-11
+          --with-solution    on the sheet, show each level with its reference pieces placed
           --verify-levels [--quick] [--jobs N] [--json FILE] [N ...]
                              without a window, check the level files (all, or levels N ...),
                              print a table and write a JSON report (see the README)
@@ -48,6 +53,10 @@ internal sealed record CommandLine
     public string? Record { get; init; }
     /// <summary>The window's size in pixels; null for the default 1280 × 720.</summary>
     public (int Width, int Height)? Size { get; init; }
+    public string? ContactSheet { get; init; }
+    /// <summary>The levels of the contact sheet; null for every level with a file.</summary>
+    public IReadOnlyList<int>? Levels { get; init; }
+    public bool PlaceSolution { get; init; }
 
     /// <summary>Whether the player asked for a window rather than full screen.</summary>
     public bool StaysWindowed => Windowed || Size is not null;
@@ -88,6 +97,9 @@ internal sealed record CommandLine
                 "--script" => result with { Script = Value() },
                 "--record" => result with { Record = Value() },
                 "--size" => result with { Size = ParseSize(arg, Value()) },
+                "--contact-sheet" => result with { ContactSheet = Value() },
+                "--levels" => result with { Levels = Desktop.ContactSheet.ParseLevels(Value()) },
+                "--with-solution" => result with { PlaceSolution = true },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
             if (arg == "--frames") framesGiven = true;
@@ -102,6 +114,11 @@ internal sealed record CommandLine
             throw new CommandLineException("A script in the window starts from the start-up scene and saves its screenshot when it ends: it takes no --scene, --record or --frames.");
         if (result.Headless && (result.Record ?? result.Scene ?? result.Screenshot) is not null)
             throw new CommandLineException("--headless starts from the start-up scene and takes only --script, --data-dir, --seed and --size.");
+        if ((result.Levels is not null || result.PlaceSolution) && result.ContactSheet is null)
+            throw new CommandLineException("--levels and --with-solution go with --contact-sheet.");
+        if (result.ContactSheet is not null && (result.Headless || result.BenchRender
+            || (result.Script ?? result.Record ?? result.Scene ?? result.Screenshot ?? (object?)result.Size) is not null))
+            throw new CommandLineException("--contact-sheet draws at 1280x720 from its own start and takes only --levels, --with-solution and --data-dir.");
         return result;
     }
 

@@ -31,7 +31,7 @@ internal static class DesktopApp
             Console.Error.WriteLine($"There is no scene \"{options.Scene}\"; the scenes are: {string.Join(", ", scenes.Names)}.");
             return 1;
         }
-        bool capture = options.Screenshot is not null;
+        bool capture = options.Screenshot is not null || options.ContactSheet is not null;
         if (!Window.Open(vsync: !capture, antialias: true, options.Size))
         {
             Console.Error.WriteLine(Display.Missing);
@@ -39,6 +39,7 @@ internal static class DesktopApp
         }
         try
         {
+            if (options.ContactSheet is not null) return ContactSheet.Run(options, log);
             return options.Script is not null ? ShowScript(options, log) : Loop(options, dataDir, log, scenes);
         }
         catch (Exception e)

@@ -42,6 +42,28 @@ public class CommandLineTests
     [InlineData("--screenshot|a.png|--frames|-1")]
     [InlineData("windowed")]
     [InlineData("--json")]
+    [InlineData("--levels|15-29")]
+    [InlineData("--contact-sheet|s.png|--levels|29-15")]
+    [InlineData("--contact-sheet|s.png|--levels|15-61")]
+    [InlineData("--contact-sheet|s.png|--levels|a,b")]
+    [InlineData("--contact-sheet|s.png|--levels|1-2-3")]
+    [InlineData("--contact-sheet|s.png|--scene|3")]
+    [InlineData("--contact-sheet|s.png|--headless|--script|x")]
     public void Bad_command_lines_are_refused(string args)
         => Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split('|')));
+
+    [Theory]
+    [InlineData("15-22", new[] { 15, 16, 17, 18, 19, 20, 21, 22 })]
+    [InlineData("3,7,9-11", new[] { 3, 7, 9, 10, 11 })]
+    [InlineData("12", new[] { 12 })]
+    [InlineData("5-6,4-6", new[] { 5, 6, 4 })]
+    [InlineData("0-0", new[] { 0 })]
+    public void A_contact_sheet_takes_levels_and_ranges_in_the_order_given_each_once(string levels, int[] expected)
+    {
+        var c = CommandLine.Parse(["--contact-sheet", "sheet.png", "--levels", levels, "--with-solution"]);
+
+        Assert.Equal("sheet.png", c.ContactSheet);
+        Assert.Equal(expected, c.Levels);
+        Assert.True(c.PlaceSolution);
+    }
 }

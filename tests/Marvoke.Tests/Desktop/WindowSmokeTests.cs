@@ -112,6 +112,36 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_contact_sheet_shows_the_levels_asked_for_side_by_side_and_leaves_out_those_without_a_file()
+    {
+        var xvfb = DesktopProcess.OnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
+            return;
+        }
+        var png = Path.Combine(_temp, "sheets", "sheet.png");
+        var missing = Enumerable.Range(0, 61).First(n => !Marvoke.Content.LevelLibrary.Exists(n));
+
+        var run = DesktopProcess.Run(xvfb,
+            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProcess.Assembly, "--contact-sheet", png,
+             "--levels", $"2-3,{missing}", "--with-solution", "--data-dir", Path.Combine(_temp, "data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
+        Assert.Contains($"No level file yet for {missing}", run.Error);
+        // Two half-size tiles side by side, each under its caption.
+        var image = PngImage.Read(png);
+        int tileW = Marvoke.Desktop.ContactSheet.TileWidth, gap = Marvoke.Desktop.ContactSheet.Gap;
+        Assert.Equal((2 * (tileW + gap) + gap, Marvoke.Desktop.ContactSheet.TileHeight + Marvoke.Desktop.ContactSheet.Caption + 2 * gap), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() >= 400, "the tiles look blank");
+        int top = gap + Marvoke.Desktop.ContactSheet.Caption, differ = 0, all = 0;
+        for (int y = top; y < image.Height - gap; y += 4)
+            for (int x = 0; x < tileW; x += 4, all++)
+                if (image.Pixel(gap + x, y) != image.Pixel(2 * gap + tileW + x, y)) differ++;
+        Assert.True(differ > all / 20, $"the two tiles are nearly the same picture ({differ} of {all} pixels differ)");
+    }
+
+    [Fact]
     public void Without_a_display_it_says_so_in_one_sentence_and_exits_with_2()
     {
         var run = DesktopProcess.RunGame(["--data-dir", Path.Combine(_temp, "data")], start =>
