@@ -104,12 +104,15 @@ internal static class PhysicsBench
         return engine;
     }
 
-    private static double RunEngine(Scene scene, out float meanHeight)
+    private static double RunEngine(Scene scene, out float meanHeight) => RunEngine(scene, out meanHeight, out _);
+
+    private static double RunEngine(Scene scene, out float meanHeight, out FrameTimings timings)
     {
         var engine = BuildScene(scene);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < Steps; i++) engine.Frame(Dt);
         sw.Stop();
+        timings = engine.Timings;
         meanHeight = (float)engine.FindObjectsOfType<Rigidbody>().Average(rb => rb.Transform.Position.Y);
         return sw.Elapsed.TotalMilliseconds;
     }
@@ -153,6 +156,12 @@ internal static class PhysicsBench
         f.Restitution = 0f;
     }
 
+    /// <summary>The engine side alone, over and over, for a profiler to watch.</summary>
+    internal static void Soak(Scene scene, int runs)
+    {
+        for (int i = 0; i < runs; i++) RunEngine(scene, out _);
+    }
+
     public static void Run()
     {
         Report.Note($"engine step against bare Aether: {Spheres} spheres + {Boxes} boxes, {Steps} steps of {Dt} s, {Repeats} runs alternating");
@@ -179,7 +188,8 @@ internal static class PhysicsBench
                 }
                 ratios.Add(engine / bare);
             }
-            Report.Note($"  {scene}: mean height after the run, engine {engineHeight:0.000}, bare {bareHeight:0.000}");
+            RunEngine(scene, out _, out var timings);
+            Report.Note($"  {scene}: mean height after the run, engine {engineHeight:0.000}, bare {bareHeight:0.000}; per frame: {Phases.Describe(timings)}");
             string name = scene switch
             {
                 Scene.Bodies => "step.bodies",

@@ -18,6 +18,8 @@ internal sealed class CanvasDrawer(FontSet fonts)
 {
     private const float CaretBlink = 1.06f;
     private readonly List<string> _lines = [];
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Graphic> _graphics = [];
     private int _screenHeight;
     private UiRect? _scissor;
 
@@ -27,9 +29,12 @@ internal sealed class CanvasDrawer(FontSet fonts)
         _screenHeight = windowHeight;
         var events = engine.Services.Get<EventSystem>();
         var focused = events.FocusedField;
-        foreach (var canvas in events.CanvasesInDrawOrder())
+        events.CanvasesInDrawOrder(_canvases);
+        foreach (var canvas in _canvases)
         {
-            foreach (var graphic in canvas.GraphicsInDrawOrder())
+            _graphics.Clear();
+            canvas.CollectGraphics(_graphics);
+            foreach (var graphic in _graphics)
             {
                 float fade = graphic.GroupAlpha;
                 if (fade <= 0) continue;
@@ -48,6 +53,8 @@ internal sealed class CanvasDrawer(FontSet fonts)
                 }
             }
         }
+        _graphics.Clear();
+        _canvases.Clear();
         SetScissor(null);
     }
 

@@ -8,7 +8,12 @@ internal static class PhysicsHooks
 {
     private static readonly ConcurrentDictionary<Type, int> Masks = new();
 
-    public static bool Has(Component c, PhysicsEventKind kind) => (Masks.GetOrAdd(c.GetType(), Compute) & (int)kind) != 0;
+    public static bool Has(Component c, PhysicsEventKind kind)
+    {
+        int mask = c.PhysicsHookMask;
+        if (mask < 0) c.PhysicsHookMask = mask = Masks.GetOrAdd(c.GetType(), Compute);
+        return (mask & (int)kind) != 0;
+    }
 
     private static int Compute(Type t)
     {

@@ -1,7 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
@@ -69,12 +68,13 @@ public sealed partial class PhysicsWorld
             _touchingNext.Add(ColliderPair.KeyOf(a, b));
         }
         _reported.Clear();
-        foreach (var begin in _begins)
+        for (int i = 0; i < _begins.Count; i++)
         {
+            var begin = _begins[i];
             if (!begin.A.Registered || !begin.B.Registered) continue;
             var key = begin.Key;
             if (_touching.Contains(key) || !_reported.Add(key)) continue;
-            _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, begin.A, begin.B, begin));
+            _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, begin.A, begin.B, i));
         }
         (_touching, _touchingNext) = (_touchingNext, _touching);
     }
@@ -109,6 +109,12 @@ public sealed partial class PhysicsWorld
         (_overlapKeys, _overlapKeysNext) = (_overlapKeysNext, _overlapKeys);
     }
 
+    private OverlapShape ShapeOf(Fixture f)
+    {
+        if (!_shapes.TryGetValue(f, out var shape)) _shapes[f] = shape = new OverlapShape(f.Shape);
+        return shape;
+    }
+
     private bool OnQuery(Fixture other)
     {
         var self = _queryFixture!;
@@ -121,7 +127,7 @@ public sealed partial class PhysicsWorld
         long key = ColliderPair.KeyOf(sc, oc);
         if (_overlapKeysNext.Contains(key)) return true;
         otherBody.GetTransform(out AXf otherTransform);
-        if (!AetherCollision.TestOverlap(self.Shape, 0, other.Shape, 0, ref _queryTransform, ref otherTransform)) return true;
+        if (!OverlapShape.Overlaps(ShapeOf(self), ref _queryTransform, ShapeOf(other), ref otherTransform)) return true;
         _overlapKeysNext.Add(key);
         _overlapsNext.Add(new ColliderPair(sc, oc, key));
         return true;

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         if (e.Kind == PhysicsEventKind.CollisionEnter)
         {
             if (!AnyHook(go, e.Kind) && (rb is null || rb.GameObject == go || !AnyHook(rb.GameObject, e.Kind))) return;
-            collision = MakeCollision(e.Contact, self, other, sideA);
+            collision = MakeCollision(_begins[e.Begin], self, other, sideA);
         }
         SendTo(go, e.Kind, other, collision);
         if (rb is not null && rb.GameObject != go) SendTo(rb.GameObject, e.Kind, other, collision);
@@ -55,16 +55,39 @@ public sealed partial class PhysicsWorld
     private void SendTo(GameObject go, PhysicsEventKind kind, Collider other, Collision? collision)
     {
         if (!go.IsAlive || !AnyHook(go, kind)) return;
-        foreach (var c in go.ComponentList.ToArray())
+        // Handlers may add or remove components: go through the list as it stood.
+        int start = _receivers.Count;
+        _receivers.AddRange(go.ComponentList);
+        int end = _receivers.Count;
+        try
         {
-            if (!c.IsActiveAndEnabled || !PhysicsHooks.Has(c, kind)) continue;
-            switch (kind)
+            for (int i = start; i < end; i++)
             {
-                case PhysicsEventKind.TriggerEnter: _engine.SafelyInvoke(c, () => c.OnTriggerEnter(other)); break;
-                case PhysicsEventKind.TriggerStay: _engine.SafelyInvoke(c, () => c.OnTriggerStay(other)); break;
-                case PhysicsEventKind.TriggerExit: _engine.SafelyInvoke(c, () => c.OnTriggerExit(other)); break;
-                case PhysicsEventKind.CollisionEnter: _engine.SafelyInvoke(c, () => c.OnCollisionEnter(collision!)); break;
+                var c = _receivers[i];
+                if (!c.IsActiveAndEnabled || !PhysicsHooks.Has(c, kind)) continue;
+                if (_engine.RethrowErrors)
+                {
+                    Call(c, kind, other, collision);
+                    continue;
+                }
+                try { Call(c, kind, other, collision); }
+                catch (Exception e) { _engine.Report(c, e); }
             }
+        }
+        finally
+        {
+            _receivers.RemoveRange(start, _receivers.Count - start);
+        }
+    }
+
+    private static void Call(Component c, PhysicsEventKind kind, Collider other, Collision? collision)
+    {
+        switch (kind)
+        {
+            case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+            case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
+            case PhysicsEventKind.TriggerExit: c.OnTriggerExit(other); break;
+            case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(collision!); break;
         }
     }
 }

@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
             foreach (var f in c.Fixtures) owner.Body.Remove(f);
             owner.MassDirty = true;
         }
-        c.Fixtures.Clear();
+        ForgetFixtures(c);
         owner.Colliders.Remove(c);
         c.Owner = null;
         if (owner.StaticCollider == c)
@@ -299,12 +299,18 @@ public sealed partial class PhysicsWorld
             if (e.Other.BodyType != BodyType.Static) e.Other.Awake = true;
     }
 
+    private void ForgetFixtures(Collider c)
+    {
+        foreach (var f in c.Fixtures) _shapes.Remove(f);
+        c.Fixtures.Clear();
+    }
+
     private void Rebuild(Collider c)
     {
         var owner = c.Owner!;
         var body = owner.Body!;
         foreach (var f in c.Fixtures) body.Remove(f);
-        c.Fixtures.Clear();
+        ForgetFixtures(c);
 
         // Shapes are laid out in the frame of the body's object as it stands now.
         var frame = new Frame2D(owner.Position.X, owner.Position.Y, Euler.TwistZ(owner.Rotation));

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -53,6 +54,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactBegin> _begins = [];
     private readonly List<PhysicsEvent> _events = [];
 
+    // What the trigger overlap test reads of each fixture's shape, made once per fixture.
+    private readonly Dictionary<Fixture, OverlapShape> _shapes = [];
+    private readonly List<Component> _receivers = [];
+
     private readonly QueryReportFixtureDelegate _onQuery;
     private Fixture? _queryFixture;
     private AXf _queryTransform;
@@ -85,6 +90,7 @@ public sealed partial class PhysicsWorld
 
     internal void Step(float dt)
     {
+        long triggers;
         _events.Clear();
         lock (Gate)
         {
@@ -93,9 +99,11 @@ public sealed partial class PhysicsWorld
             _world.Step(dt);
             WriteBack();
             CollectContacts();
+            triggers = Stopwatch.GetTimestamp();
             CollectTriggers();
         }
         Dispatch();
+        _engine.Timings.Add(FramePhase.Triggers, Stopwatch.GetTimestamp() - triggers);
     }
 
     private void WriteBack()

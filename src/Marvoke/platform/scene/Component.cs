@@ -21,6 +21,8 @@ public abstract class Component
     internal bool Destroyed;
     internal bool StartQueued;
     internal List<Routine>? Routines;
+    /// <summary>Which physics callbacks the type overrides, looked up once (−1 until then).</summary>
+    internal int PhysicsHookMask = -1;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
@@ -36,7 +37,11 @@ public sealed class Engine
     public const int MaxFixedStepsPerFrame = 5;
 
     private readonly List<GameObject> _objects = [];
-    private readonly List<Component> _live = [];
+    // Live components with each per-frame hook, in the order they went live, so a phase visits only
+    // the components that have something to do in it.
+    private readonly List<Component> _fixedUpdates = [];
+    private readonly List<Component> _updates = [];
+    private readonly List<Component> _lateUpdates = [];
     private readonly List<Component> _snapshot = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<GameObject> _destroyObjects = [];
@@ -69,6 +74,8 @@ public sealed class Engine
     }
 
     public GameTime Time { get; } = new();
+    /// <summary>Where the frames' time went, phase by phase, since the engine was made or last reset.</summary>
+    public FrameTimings Timings { get; } = new();
     public Input Input { get; }
     public Screen Screen { get; } = new();
     public SceneManager Scenes { get; }
@@ -111,10 +118,14 @@ public sealed class Engine
         Time.DeltaTime = deltaTime;
         Time.Time += deltaTime;
         Time.FrameCount++;
+        var timings = Timings;
+        long mark = Stopwatch.GetTimestamp();
 
         Input.Sample();
         EventSystem.Process();
+        mark = timings.Lap(FramePhase.Input, mark);
         RunStarts();
+        mark = timings.Lap(FramePhase.Starts, mark);
 
         _accumulator += deltaTime;
         int steps = 0;
@@ -123,30 +134,38 @@ public sealed class Engine
         {
             _accumulator -= fixedStep;
             steps++;
-            FixedStep();
+            mark = FixedStep(mark);
         }
         if (steps == MaxFixedStepsPerFrame && _accumulator > fixedStep) _accumulator = 0;
         if (_accumulator < 0) _accumulator = 0;
         Time.InterpolationAlpha = (float)(_accumulator / fixedStep);
 
-        CallAll(static c => c.Update(), Hook.Update);
+        CallAll(_updates, static c => c.Update());
+        mark = timings.Lap(FramePhase.Updates, mark);
         Routines.Tick();
-        CallAll(static c => c.LateUpdate(), Hook.LateUpdate);
+        mark = timings.Lap(FramePhase.Routines, mark);
+        CallAll(_lateUpdates, static c => c.LateUpdate());
+        timings.Lap(FramePhase.LateUpdates, mark);
     }
 
     /// <summary>Draws the frame the update left.</summary>
     public void Draw()
     {
+        long mark = Stopwatch.GetTimestamp();
         BeforeRender?.Invoke();
         Presenter?.Present(this);
+        Timings.Lap(FramePhase.Draw, mark);
     }
 
     /// <summary>Closes the frame: requested destroys, a requested scene load, preferences saved.</summary>
     public void EndFrame()
     {
+        long mark = Stopwatch.GetTimestamp();
         ApplyDestroys();
         if (Scenes.ApplyPending()) ApplyDestroys();
         Prefs.Save();
+        Timings.Lap(FramePhase.End, mark);
+        Timings.Frames++;
     }
 
     /// <summary>Performs a requested scene load at once (start-up, before the first frame).</summary>
@@ -155,14 +174,20 @@ public sealed class Engine
         if (Scenes.ApplyPending()) ApplyDestroys();
     }
 
-    private void FixedStep()
+    private long FixedStep(long mark)
     {
+        var timings = Timings;
         Time.InFixedStep = true;
         Time.FixedStepCount++;
-        CallAll(static c => c.FixedUpdate(), Hook.FixedUpdate);
+        CallAll(_fixedUpdates, static c => c.FixedUpdate());
+        mark = timings.Lap(FramePhase.Updates, mark);
+        long triggers = timings.Ticks(FramePhase.Triggers);
         Physics.Step(GameTime.FixedStep);
+        // The step timed its trigger and callback part itself; the rest is the simulation's.
+        mark = timings.Lap(FramePhase.Physics, mark, timings.Ticks(FramePhase.Triggers) - triggers);
         Time.InFixedStep = false;
         AfterFixedStep?.Invoke();
+        return timings.Lap(FramePhase.Draw, mark);
     }
 
     // ---- queries ------------------------------------------------------------------------------
@@ -312,7 +337,10 @@ public sealed class Engine
         if (!c.Awoken)
         {
             c.Awoken = true;
-            _live.Add(c);
+            int hooks = HookTable.Mask(c);
+            if ((hooks & (int)Hook.FixedUpdate) != 0) _fixedUpdates.Add(c);
+            if ((hooks & (int)Hook.Update) != 0) _updates.Add(c);
+            if ((hooks & (int)Hook.LateUpdate) != 0) _lateUpdates.Add(c);
             Safely(c, static x => x.Awake());
         }
         if (c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
@@ -372,7 +400,7 @@ public sealed class Engine
         if (_liveDirty)
         {
             _objects.RemoveAll(static go => !go.IsAlive);
-            _live.RemoveAll(static c => c.Destroyed);
+            PruneCallLists();
             _liveDirty = false;
         }
     }
@@ -421,7 +449,7 @@ public sealed class Engine
         _destroyObjects.Clear();
         _destroyComponents.Clear();
         _objects.RemoveAll(static go => !go.IsAlive);
-        _live.RemoveAll(static c => c.Destroyed);
+        PruneCallLists();
         _liveDirty = false;
         _startQueue.RemoveAll(static c => c.Destroyed);
         BeginBatch();
@@ -431,16 +459,25 @@ public sealed class Engine
 
     // ---- calling components -------------------------------------------------------------------
 
-    private void CallAll(Action<Component> call, Hook hook)
+    private void CallAll(List<Component> live, Action<Component> call)
     {
+        // Only what had started when the phase began is called, even if a call starts or adds more.
         _snapshot.Clear();
-        foreach (var c in _live)
-            if (c.Started && HookTable.Has(c, hook)) _snapshot.Add(c);
+        foreach (var c in live)
+            if (c.Started) _snapshot.Add(c);
         foreach (var c in _snapshot)
         {
             if (!c.Started || c.Destroyed || !c.Enabled || !c.GameObject.IsAlive || !c.GameObject.ActiveInHierarchy) continue;
             Safely(c, call);
         }
+        _snapshot.Clear();
+    }
+
+    private void PruneCallLists()
+    {
+        _fixedUpdates.RemoveAll(static c => c.Destroyed);
+        _updates.RemoveAll(static c => c.Destroyed);
+        _lateUpdates.RemoveAll(static c => c.Destroyed);
     }
 
     internal void Safely(Component c, Action<Component> call)
@@ -449,15 +486,10 @@ public sealed class Engine
         try { call(c); }
         catch (Exception e)
         {
-            Log.Line($"{c}: {e.GetType().Name}: {e.Message}");
+            Report(c, e);
         }
     }
 
-    /// <summary>Runs a physics callback under the engine's error rule.</summary>
-    internal void SafelyInvoke(Component c, Action action)
-    {
-        if (RethrowErrors) { action(); return; }
-        try { action(); }
-        catch (Exception e) { Log.Line($"{c}: {e.GetType().Name}: {e.Message}"); }
-    }
+    /// <summary>Logs a component's exception the way every hook's error is logged.</summary>
+    internal void Report(Component c, Exception e) => Log.Line($"{c}: {e.GetType().Name}: {e.Message}");
 }

@@ -15,7 +15,9 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, int> Masks = new();
 
-    public static bool Has(Component c, Hook hook) => (Masks.GetOrAdd(c.GetType(), Compute) & (int)hook) != 0;
+    public static bool Has(Component c, Hook hook) => (Mask(c) & (int)hook) != 0;
+
+    public static int Mask(Component c) => Masks.GetOrAdd(c.GetType(), Compute);
 
     private static int Compute(Type t)
     {

@@ -17,6 +17,11 @@ public sealed class EventSystem
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = [];
+    private readonly List<Canvas> _order = [];
+    private Vector2 _lastPointer;
+    private Graphic? _lastHit;
+    private bool _hitKnown;
+    private int _lastWidth, _lastHeight;
     private bool _pressActive;
     private Vector2 _pressAt;
     private Button? _clickCandidate;
@@ -63,25 +68,56 @@ public sealed class EventSystem
     /// <summary>Active canvases, lowest first: the order to draw them in.</summary>
     public List<Canvas> CanvasesInDrawOrder()
     {
-        var list = _canvases.Where(c => c.IsActiveAndEnabled).ToList();
-        // A stable sort: equal orders keep creation order.
-        return [.. list.OrderBy(c => c.SortingOrder).ThenBy(c => c.GameObject.Serial)];
+        var list = new List<Canvas>();
+        CanvasesInDrawOrder(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the active canvases, lowest first.</summary>
+    public void CanvasesInDrawOrder(List<Canvas> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled) into.Add(c);
+        // An insertion sort, stable: equal orders keep creation order (a handful of canvases).
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, into[j]))
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+
+        static bool Before(Canvas a, Canvas b)
+            => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.GameObject.Serial < b.GameObject.Serial;
     }
 
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        var canvases = CanvasesInDrawOrder();
-        for (int i = canvases.Count - 1; i >= 0; i--)
+        CanvasesInDrawOrder(_order);
+        for (int i = _order.Count - 1; i >= 0; i--)
         {
             _graphics.Clear();
-            canvases[i].CollectGraphics(_graphics);
+            _order[i].CollectGraphics(_graphics);
             for (int j = _graphics.Count - 1; j >= 0; j--)
             {
                 var g = _graphics[j];
-                if (g.RaycastTarget && g.ContainsScreenPoint(screen)) return g;
+                if (g.RaycastTarget && g.ContainsScreenPoint(screen))
+                {
+                    _graphics.Clear();
+                    _order.Clear();
+                    return g;
+                }
             }
         }
+        _graphics.Clear();
+        _order.Clear();
         return null;
     }
 
@@ -137,7 +173,8 @@ public sealed class EventSystem
         Vector2? at = PointerPosition;
         TouchPhase? phase = input.TouchCount > 0 ? input.GetTouch(0).Phase : null;
 
-        var hit = at is { } p ? Raycast(p) : null;
+        if (at is null) _hitKnown = false;
+        var hit = at is { } p ? PointerHit(p, phase) : null;
         HoveredObject = hit?.GameObject;
         HoveredHandler = HandlerAt(hit);
 
@@ -168,6 +205,23 @@ public sealed class EventSystem
             if (field.IsAlive && field.IsActiveAndEnabled) field.HandleKeyboard(input);
             else FocusedField = null;
         }
+    }
+
+    /// <summary>What the pointer is over. A finger on the screen, a pointer that moved, a scroll or a
+    /// new screen size looks again; a mouse resting where it was keeps what it was over, unless that
+    /// has gone from the screen.</summary>
+    private Graphic? PointerHit(Vector2 at, TouchPhase? phase)
+    {
+        var screen = _engine.Screen;
+        bool still = _hitKnown && phase is null && at == _lastPointer && _engine.Input.MouseScrollDelta == 0
+            && screen.Width == _lastWidth && screen.Height == _lastHeight
+            && (_lastHit is null || (_lastHit.IsAlive && _lastHit.IsActiveAndEnabled));
+        if (still) return _lastHit;
+        _lastPointer = at;
+        _lastWidth = screen.Width;
+        _lastHeight = screen.Height;
+        _hitKnown = true;
+        return _lastHit = Raycast(at);
     }
 
     private void Press(Vector2 at, Graphic? hit)

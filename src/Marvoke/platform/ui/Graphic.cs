@@ -28,8 +28,11 @@ public abstract class Graphic : Component
         {
             float alpha = 1f;
             for (var t = Transform; t is not null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
-                    if (c is CanvasGroup { Enabled: true, IsAlive: true } group) alpha *= group.Alpha;
+            {
+                var list = t.GameObject.ComponentList;
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] is CanvasGroup { Enabled: true, IsAlive: true } group) alpha *= group.Alpha;
+            }
             return alpha;
         }
     }
