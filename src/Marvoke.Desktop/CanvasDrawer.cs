@@ -138,14 +138,14 @@ internal sealed class CanvasDrawer(FontSet fonts)
     {
         var rect = text.RectTransform.GetScreenRect();
         float size = text.FontSize * text.RectTransform.CanvasScale() * text.RectTransform.GetLossyScale().Y;
-        if (size < 1 || (text.Value.Length == 0 && caret is null)) return;
+        if (size < 1 || (text.text.Length == 0 && caret is null)) return;
         var color = ToColor(Faded(text.DrawColor, fade));
         var font = fonts.Font;
         float spacing = size / 32f;
         // Only what the font can draw: no control character cuts the text short, no glyph goes missing.
-        string value = fonts.Glyphs.Displayable(text.Value);
-        if (caret is int at0 && !ReferenceEquals(value, text.Value))
-            caret = fonts.Glyphs.Displayable(text.Value[..Math.Clamp(at0, 0, text.Value.Length)]).Length;
+        string value = fonts.Glyphs.Displayable(text.text);
+        if (caret is int at0 && !ReferenceEquals(value, text.text))
+            caret = fonts.Glyphs.Displayable(text.text[..Math.Clamp(at0, 0, text.text.Length)]).Length;
         Wrap(value, text.Wrap ? rect.Width : float.PositiveInfinity, size, spacing);
 
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;

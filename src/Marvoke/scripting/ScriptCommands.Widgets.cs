@@ -29,8 +29,8 @@ internal sealed partial class ScriptCommands
         string? content = null;
         foreach (var go in ActiveNamed(name))
         {
-            if (go.GetComponent<Text>() is { } text) content = text.Value;
-            else if (go.GetComponent<InputField>() is { } field) content = field.Value;
+            if (go.GetComponent<Text>() is { } text) content = text.text;
+            else if (go.GetComponent<InputField>() is { } field) content = field.text;
             else if (go.GetComponent<TextMesh>() is { } mesh) content = mesh.Text;
             if (content is not null) break;
         }

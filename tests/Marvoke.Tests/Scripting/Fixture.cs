@@ -170,7 +170,7 @@ internal static class Fixture
             var go = Widget(name, at);
             go.AddComponent<Image>();
             var button = go.AddComponent<Button>();
-            button.OnClick.AddListener(() => FixtureState.Count += adds);
+            button.onClick.AddListener(() => FixtureState.Count += adds);
             return button;
         }
         GameObject Widget(string name, Vector2 at)
@@ -183,10 +183,10 @@ internal static class Fixture
             return go;
         }
         Add("PLAY", new Vector2(100, 100), 1);
-        Add("LOCKED", new Vector2(300, 100), 100).Interactable = false;
+        Add("LOCKED", new Vector2(300, 100), 100).interactable = false;
         Add("Covered", new Vector2(500, 100), 1000);
         Widget("Cover", new Vector2(500, 100)).AddComponent<Image>();
         Add("Hidden", new Vector2(700, 100), 10000).GameObject.SetActive(false);
-        Widget("Levels", new Vector2(100, 300)).AddComponent<Text>(t => t.Value = "Level 3");
+        Widget("Levels", new Vector2(100, 300)).AddComponent<Text>(t => t.text = "Level 3");
     });
 }

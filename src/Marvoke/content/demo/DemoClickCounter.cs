@@ -13,7 +13,7 @@ public sealed class DemoClickCounter : Marvoke.Platform.Component
 
     protected internal override void Awake()
     {
-        GetComponent<Button>()?.OnClick.AddListener(Clicked);
+        GetComponent<Button>()?.onClick.AddListener(Clicked);
         Show();
     }
 
@@ -26,6 +26,6 @@ public sealed class DemoClickCounter : Marvoke.Platform.Component
 
     private void Show()
     {
-        if (Label is not null) Label.Value = "Clicks: " + Count.ToString(CultureInfo.InvariantCulture);
+        if (Label is not null) Label.text = "Clicks: " + Count.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -124,7 +124,7 @@ public static class DemoScene
             label.Color = Rgba.White;
             label.FontSize = 26;
             label.Bold = true;
-            if (i == 3) tile.Interactable = false;
+            if (i == 3) tile.interactable = false;
         }
         var counter = UiBuilder.Button(card.GameObject, "Counter", UiAnchor.TopLeft, new Vector2(16, -148), new Vector2(268, 44),
             Rgba.FromHex("#3D4B63"), label: "Press me", cornerRadius: 22);

@@ -101,7 +101,7 @@ public static class HudBuilder
         {
             var info = PieceKinds.Info(kind);
             var button = UiBuilder.Button(bar.GameObject, info.ButtonField, UiAnchor.Left, Vector2.Zero, new Vector2(PieceTile), Card, cornerRadius: 16);
-            button.OnClick.AddListener(inicio, info.Handler);
+            button.onClick.AddListener(inicio, info.Handler);
             Icon(button.GameObject, "Icono", Icons.Piece(kind), 8);
             var badge = UiBuilder.Panel(button.GameObject, "Cuenta", UiAnchor.TopRight, new Vector2(6, 6), new Vector2(32, 32), Badge, 16);
             badge.RaycastTarget = false;
@@ -133,7 +133,7 @@ public static class HudBuilder
     private static GameObject ToolButton(GameObject parent, INICIO inicio, string name, string handler, Sprite? icon, Vector2 at)
     {
         var button = UiBuilder.Button(parent, name, UiAnchor.TopLeft, at, new Vector2(ToolSize), Tool, cornerRadius: 14);
-        button.OnClick.AddListener(inicio, handler);
+        button.onClick.AddListener(inicio, handler);
         if (icon is not null) Icon(button.GameObject, "Icono", icon, 8);
         return button.GameObject;
     }
@@ -142,10 +142,10 @@ public static class HudBuilder
     {
         var at = new Vector2(-16, -(TopBand - 64) / 2);
         var play = UiBuilder.Button(canvas, "PLAY", UiAnchor.TopRight, at, new Vector2(120, 64), Go, cornerRadius: 18);
-        play.OnClick.AddListener(inicio, "PLAY");
+        play.onClick.AddListener(inicio, "PLAY");
         Icon(play.GameObject, "Icono", Icons.Play, 4, square: true);
         var stop = UiBuilder.Button(canvas, "STOP", UiAnchor.TopRight, at, new Vector2(120, 64), Halt, cornerRadius: 18);
-        stop.OnClick.AddListener(inicio, "STOP");
+        stop.onClick.AddListener(inicio, "STOP");
         Icon(stop.GameObject, "Icono", Icons.Stop, 4, square: true);
         stop.GameObject.SetActive(false);
     }
@@ -264,7 +264,7 @@ public static class HudBuilder
 
         // In the top band, where a touch that also reaches the scene finds no piece.
         var close = UiBuilder.Button(panel, "CierraHelp", UiAnchor.TopRight, new Vector2(-16, -(TopBand - ToolSize) / 2), new Vector2(ToolSize), Halt, cornerRadius: 14);
-        close.OnClick.AddListener(inicio, "CierraHelp");
+        close.onClick.AddListener(inicio, "CierraHelp");
         Icon(close.GameObject, "Icono", Icons.Cross, 8);
         Appears(panel, card.RectTransform);
         panel.SetActive(false);
@@ -280,10 +280,10 @@ public static class HudBuilder
         Icon(card.GameObject, "Puerta", Icons.Door, 0, square: true, size: 56, anchor: UiAnchor.Left, at: new Vector2(12, 0), tint: Tool);
         Icon(card.GameObject, "Pregunta", Icons.Question, 0, square: true, size: 48, anchor: UiAnchor.Left, at: new Vector2(64, 0), tint: Tool);
         var yes = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Right, new Vector2(-92, 0), new Vector2(84, 60), Go, cornerRadius: 14);
-        yes.OnClick.AddListener(inicio, "ok");
+        yes.onClick.AddListener(inicio, "ok");
         Icon(yes.GameObject, "Icono", Icons.Check, 4, square: true);
         var no = UiBuilder.Button(card.GameObject, "ko", UiAnchor.Right, new Vector2(-8, 0), new Vector2(76, 60), Halt, cornerRadius: 14);
-        no.OnClick.AddListener(inicio, "ko");
+        no.onClick.AddListener(inicio, "ko");
         Icon(no.GameObject, "Icono", Icons.Cross, 4, square: true);
         Appears(panel, card.RectTransform);
         panel.SetActive(false);
@@ -299,7 +299,7 @@ public static class HudBuilder
         var text = UiBuilder.Label(card.GameObject, "LevelComplete", Catalogue("LevelComplete"), UiAnchor.Center, new Vector2(0, 0), new Vector2(480, 60), 44, Ink);
         text.Bold = true;
         var ok = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Bottom, new Vector2(0, 26), new Vector2(200, 76), Go, cornerRadius: 20);
-        ok.OnClick.AddListener(inicio, "ok");
+        ok.onClick.AddListener(inicio, "ok");
         Icon(ok.GameObject, "Icono", Icons.Check, 6, square: true);
         Appears(panel, card.RectTransform);
         panel.SetActive(false);

@@ -11,13 +11,11 @@ public sealed class Button : Component
     private UiEvent? _onClick;
     private bool _interactable = true;
 
-    /// <summary>Runs on every click.</summary>
-    public UiEvent OnClick => _onClick ??= new UiEvent(this, _clickListeners);
+    /// <summary>Runs on every click (spelt as the game's components name it).</summary>
+    public UiEvent onClick => _onClick ??= new UiEvent(this, _clickListeners);
 
-    /// <summary>The same as <see cref="OnClick"/>, under the name the game's components use.</summary>
-    public UiEvent onClick => OnClick;
-
-    public bool Interactable
+    /// <summary>Whether a press can click it (spelt as the game's components name it).</summary>
+    public bool interactable
     {
         get => _interactable;
         set
@@ -25,13 +23,6 @@ public sealed class Button : Component
             _interactable = value;
             ApplyTint();
         }
-    }
-
-    /// <summary>The same as <see cref="Interactable"/>, under the name the game's components use.</summary>
-    public bool interactable
-    {
-        get => Interactable;
-        set => Interactable = value;
     }
 
     public ButtonColors Transition { get; set; } = ButtonColors.Default;
@@ -54,7 +45,7 @@ public sealed class Button : Component
     }
 
     /// <summary>Sent by the event system.</summary>
-    internal void Click() => OnClick.Invoke();
+    internal void Click() => onClick.Invoke();
 
     protected internal override void OnEnable() => ApplyTint();
 

@@ -37,22 +37,15 @@ public sealed class InputField : Component
         set
         {
             _characterLimit = Math.Max(0, value);
-            Value = _value;
+            text = _value;
         }
     }
 
-    /// <summary>The value, cut to the character limit.</summary>
-    public string Value
+    /// <summary>The value, cut to the character limit (spelt as the game's components name it).</summary>
+    public string text
     {
         get => _value;
         set => SetValue(value ?? "");
-    }
-
-    /// <summary>The same as <see cref="Value"/>, under the name the game's components use.</summary>
-    public string text
-    {
-        get => Value;
-        set => Value = value;
     }
 
     /// <summary>Where typing goes: 0 before the first character, the length after the last.</summary>
@@ -153,7 +146,7 @@ public sealed class InputField : Component
 
     private void Show()
     {
-        if (TextComponent.IsSet()) TextComponent!.Value = _value;
+        if (TextComponent.IsSet()) TextComponent!.text = _value;
         if (Placeholder.IsSet()) Placeholder!.Enabled = _value.Length == 0;
     }
 }

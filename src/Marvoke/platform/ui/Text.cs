@@ -14,17 +14,11 @@ public sealed class Text : Graphic
         Color = new Rgba(0.2f, 0.2f, 0.2f);
     }
 
-    public string Value
+    /// <summary>What it shows (spelt as the game's components name it).</summary>
+    public string text
     {
         get => _value;
         set => _value = value ?? "";
-    }
-
-    /// <summary>The same as <see cref="Value"/>, under the name the game's components use.</summary>
-    public string text
-    {
-        get => Value;
-        set => Value = value;
     }
 
     /// <summary>Height of a line in canvas units.</summary>

@@ -45,7 +45,7 @@ public static class UiBuilder
         float fontSize = 24, Rgba? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
         => Element(parent, name, anchor, position, size).GameObject.AddComponent<Text>(t =>
         {
-            t.Value = text;
+            t.text = text;
             t.FontSize = fontSize;
             t.Alignment = alignment;
             if (color is { } c) t.Color = c;
@@ -58,7 +58,7 @@ public static class UiBuilder
         var image = Panel(parent, name, anchor, position, size, color, cornerRadius);
         image.Sprite = sprite;
         var button = image.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
-        if (onClick is not null) button.OnClick.AddListener(onClick);
+        if (onClick is not null) button.onClick.AddListener(onClick);
         if (label is not null)
         {
             var text = Label(image.GameObject, "Text", label, UiAnchor.Center, Vector2.Zero, Vector2.Zero);

@@ -24,7 +24,7 @@ public sealed class EmptyLevelTests : IDisposable
 
         foreach (var kind in PieceKinds.All) Assert.Null(UiQuery.Find(host.Engine, PieceKinds.Info(kind).ButtonField));
         Assert.Null(UiQuery.Find(host.Engine, "PLAY"));
-        Assert.Equal(LevelScene.ComingSoon(0), host.Engine.Find("PorLlegar")!.GetComponent<Text>()!.Value);
+        Assert.Equal(LevelScene.ComingSoon(0), host.Engine.Find("PorLlegar")!.GetComponent<Text>()!.text);
 
         host.Tap(UiQuery.ScreenCenter(host.Engine, "ExitLevel"));
         host.Frames(10);

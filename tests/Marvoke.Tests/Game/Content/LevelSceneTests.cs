@@ -52,7 +52,7 @@ public sealed class LevelSceneTests : IDisposable
             var info = PieceKinds.Info(kind);
             var button = (GameObject)typeof(INICIO).GetField(info.ButtonField)!.GetValue(inicio)!;
             Assert.Equal(info.ButtonField, button.Name);
-            Assert.Contains((inicio, info.Handler), button.GetComponent<Button>()!.OnClick.NamedListeners);
+            Assert.Contains((inicio, info.Handler), button.GetComponent<Button>()!.onClick.NamedListeners);
             // The bar's button, not the help panel's entry of the same name.
             Assert.False(button.Transform.IsChildOf(inicio.AyudaPiezas!.Transform));
         }
@@ -75,7 +75,7 @@ public sealed class LevelSceneTests : IDisposable
     {
         Enter(2);
         var go = UiQuery.Find(game!.Engine, button)!;
-        Assert.Contains((Controller, handler), go.GetComponent<Button>()!.OnClick.NamedListeners);
+        Assert.Contains((Controller, handler), go.GetComponent<Button>()!.onClick.NamedListeners);
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public sealed class LevelSceneTests : IDisposable
     public void A_piece_button_makes_one_piece_at_the_spawner_and_hides_when_none_are_left()
     {
         Enter(0);
-        Assert.Equal("1", game!.Find("CuboSEGINT").GetComponent<Text>()!.Value);
+        Assert.Equal("1", game!.Find("CuboSEGINT").GetComponent<Text>()!.text);
         game.Press("CuboSEGBTN");
         game.Host.Frames(2);
         var piece = Assert.Single(game.Engine.Objects, o => o.Name == "CuboSeg(Clone)");

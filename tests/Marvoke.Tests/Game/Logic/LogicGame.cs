@@ -351,7 +351,7 @@ internal sealed class Hud(GameObject canvas, INICIO controller)
     private GameObject Make(GameObject parent, string handler, string name, Vector2 anchor, Vector2 at, float size = Size)
     {
         var button = UiBuilder.Button(parent, name, anchor, at, new Vector2(size, size), Rgba.White);
-        button.OnClick.AddListener(controller, handler);
+        button.onClick.AddListener(controller, handler);
         return button.GameObject;
     }
 

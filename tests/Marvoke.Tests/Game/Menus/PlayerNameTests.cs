@@ -67,7 +67,7 @@ public sealed class PlayerNameTests
         game.Click("OK");
 
         string saved = game.Reread().GetString(SavedPreferences.Jugador);
-        Assert.Equal(12, Characters(field.Value));
+        Assert.Equal(12, Characters(field.text));
         Assert.True(WellFormed(saved), saved);
         Assert.Equal("Zoë" + string.Concat(Enumerable.Repeat("👍🏽", 9)), saved);
     }

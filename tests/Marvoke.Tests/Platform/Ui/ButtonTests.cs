@@ -82,10 +82,10 @@ public class ButtonTests
     public void A_button_must_be_interactable_at_the_press_and_at_the_release(bool atPress, bool atRelease, int clicks)
     {
         using var host = Host(out var s);
-        s.A.Interactable = atPress;
+        s.A.interactable = atPress;
         host.Input.Press(OnA);
         host.Frames(1);
-        s.A.Interactable = atRelease;
+        s.A.interactable = atRelease;
         host.Input.Release();
         host.Frames(1);
         Assert.Equal(clicks, s.AClicks);
@@ -159,8 +159,8 @@ public class ButtonTests
             template.AddComponent<RectTransform>().SetAnchor(UiAnchor.BottomLeft);
             var own = template.AddComponent<Counter>();
             var button = UiBuilder.Button(template, "Go", UiAnchor.BottomLeft, Vector2.Zero, new(100, 100), Rgba.White);
-            button.OnClick.AddListener(own, nameof(Counter.Add));
-            button.OnClick.AddListener(outside, nameof(Counter.Add));
+            button.onClick.AddListener(own, nameof(Counter.Add));
+            button.onClick.AddListener(outside, nameof(Counter.Add));
 
             first = e.Instantiate(template, canvas.Transform);
             first.GetComponent<RectTransform>()!.AnchoredPosition = new(100, 100);
@@ -175,12 +175,12 @@ public class ButtonTests
         Assert.Equal(0, template.GetComponent<Counter>()!.Clicks);
         // A handler outside the copied tree still points where it did.
         Assert.Equal(1, outside.Clicks);
-        var handlers = first.GetComponentInChildren<Button>()!.OnClick.NamedListeners;
+        var handlers = first.GetComponentInChildren<Button>()!.onClick.NamedListeners;
         Assert.Same(first.GetComponent<Counter>(), handlers[0].Target);
         Assert.Same(outside, handlers[1].Target);
         // Adding to a copy leaves the template's list alone.
         first.GetComponentInChildren<Button>()!.onClick.AddListener(outside, nameof(Counter.Add));
-        Assert.Equal(2, template.GetComponentInChildren<Button>(includeInactive: true)!.OnClick.ListenerCount);
+        Assert.Equal(2, template.GetComponentInChildren<Button>(includeInactive: true)!.onClick.ListenerCount);
     }
 
     [Fact]
@@ -204,12 +204,12 @@ public class ButtonTests
         });
         host.Frames(1);
 
-        Assert.Throws<ArgumentException>(() => button.OnClick.AddListener(keep, "NoSuchHandler"));
-        Assert.Throws<ArgumentException>(() => button.OnClick.AddListener(keep, nameof(Counter.Note))); // takes a text
-        button.OnClick.AddListener(broken, nameof(Counter.Fail));
-        button.OnClick.AddListener(gone, nameof(Counter.Add));
-        button.OnClick.AddListener(keep, "AddTen"); // private handlers are allowed
-        button.OnClick.AddListener(keep, nameof(Counter.Add));
+        Assert.Throws<ArgumentException>(() => button.onClick.AddListener(keep, "NoSuchHandler"));
+        Assert.Throws<ArgumentException>(() => button.onClick.AddListener(keep, nameof(Counter.Note))); // takes a text
+        button.onClick.AddListener(broken, nameof(Counter.Fail));
+        button.onClick.AddListener(gone, nameof(Counter.Add));
+        button.onClick.AddListener(keep, "AddTen"); // private handlers are allowed
+        button.onClick.AddListener(keep, nameof(Counter.Add));
         gone.GameObject.Destroy();
         host.Frames(1);
 
@@ -219,7 +219,7 @@ public class ButtonTests
         Assert.Equal(0, gone.Clicks);
         Assert.Contains(log.Lines, l => l.Contains("broken on purpose", StringComparison.Ordinal));
 
-        button.OnClick.RemoveListener(keep, "AddTen");
+        button.onClick.RemoveListener(keep, "AddTen");
         host.Tap(new Vector2(640, 360));
         Assert.Equal(12, keep.Clicks);
         button.onClick.RemoveAllListeners();

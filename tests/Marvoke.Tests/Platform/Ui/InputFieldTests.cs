@@ -45,7 +45,7 @@ public class InputFieldTests
         Assert.True(placeholder.Enabled);
 
         Type(host, "ignored");
-        Assert.Equal("", s.Field.Value);
+        Assert.Equal("", s.Field.text);
 
         host.Tap(OnField);
         Assert.True(s.Field.IsFocused);
@@ -54,7 +54,7 @@ public class InputFieldTests
         Type(host, "Zoë");
         Type(host, " Ж");
         Assert.Equal("Zoë Ж", s.Field.text);
-        Assert.Equal("Zoë Ж", s.Shown.Value);
+        Assert.Equal("Zoë Ж", s.Shown.text);
         Assert.Equal(5, s.Field.CaretPosition);
         Assert.False(placeholder.Enabled);
         Assert.Equal(["Zoë", "Zoë Ж"], s.Changes.Texts);
@@ -94,8 +94,8 @@ public class InputFieldTests
             if (Enum.TryParse<Key>(step, out var key) && step.Length > 1) UiFixture.PressKey(host, key);
             else Type(host, step);
         }
-        Assert.Equal(value, s.Field.Value);
-        Assert.Equal(value, s.Shown.Value);
+        Assert.Equal(value, s.Field.text);
+        Assert.Equal(value, s.Shown.text);
         Assert.Equal(caret, s.Field.CaretPosition);
     }
 
@@ -112,7 +112,7 @@ public class InputFieldTests
         Assert.Equal(["Ana"], s.Ends.Texts);
         Type(host, "more");
         UiFixture.PressKey(host, Key.Enter);
-        Assert.Equal("Ana", s.Field.Value);
+        Assert.Equal("Ana", s.Field.text);
         Assert.Equal(["Ana"], s.Ends.Texts);
     }
 
@@ -136,7 +136,7 @@ public class InputFieldTests
     {
         public Text? Source;
         public List<string> Seen = [];
-        protected internal override void Update() => Seen.Add(Source!.Value);
+        protected internal override void Update() => Seen.Add(Source!.text);
     }
 
     [Fact]
@@ -159,14 +159,14 @@ public class InputFieldTests
     public void A_value_set_by_code_is_cut_to_the_limit_and_reported()
     {
         using var host = Host(out var s, limit: 3);
-        s.Field.Value = "Maria";
-        Assert.Equal("Mar", s.Field.Value);
-        Assert.Equal("Mar", s.Shown.Value);
+        s.Field.text = "Maria";
+        Assert.Equal("Mar", s.Field.text);
+        Assert.Equal("Mar", s.Shown.text);
         Assert.Equal(["Mar"], s.Changes.Texts);
         s.Field.CharacterLimit = 2;
-        Assert.Equal("Ma", s.Field.Value);
-        s.Field.Value = "🎯🎯🎯";
-        Assert.Equal("🎯🎯", s.Field.Value);
+        Assert.Equal("Ma", s.Field.text);
+        s.Field.text = "🎯🎯🎯";
+        Assert.Equal("🎯🎯", s.Field.text);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public class InputFieldTests
         using var host = Host(out var s);
         host.Tap(OnField);
         Type(host, "a\ud800b\udc00c");
-        Assert.Equal("abc", s.Field.Value);
+        Assert.Equal("abc", s.Field.text);
     }
 
     [Fact]
@@ -187,6 +187,6 @@ public class InputFieldTests
         host.Tap(OnField);
         Type(host, "x");
         Assert.False(s.Field.IsFocused);
-        Assert.Equal("", s.Field.Value);
+        Assert.Equal("", s.Field.text);
     }
 }

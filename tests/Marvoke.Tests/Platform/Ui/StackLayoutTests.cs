@@ -35,7 +35,7 @@ public class StackLayoutTests
         {
             var copy = host.Engine.Instantiate(row, list.Transform);
             copy.Transform.LocalScale = Vector3.One;
-            copy.GetComponentInChildren<Text>()!.Value = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            copy.GetComponentInChildren<Text>()!.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             rows.Add(copy);
         }
         host.Frames(1);

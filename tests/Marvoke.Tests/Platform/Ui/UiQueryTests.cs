@@ -19,7 +19,7 @@ public class UiQueryTests
             var stale = UiBuilder.Button(card.GameObject, "OK", UiAnchor.Top, new(0, -20), new(100, 50), Rgba.White);
             stale.GameObject.SetActive(false);
             var ok = UiBuilder.Button(card.GameObject, "OK", UiAnchor.Bottom, new(0, 20), new(100, 50), Rgba.White);
-            ok.OnClick.AddListener(counter, nameof(Counter.Add));
+            ok.onClick.AddListener(counter, nameof(Counter.Add));
         }, 800, 600);
 
         var found = UiQuery.Find(host.Engine, "OK");
