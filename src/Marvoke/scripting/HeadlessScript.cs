@@ -16,13 +16,16 @@ public static class HeadlessScript
     /// exit status: 0 when every command ran, 1 otherwise.</summary>
     /// <param name="scenes">The game's scene registry.</param>
     /// <param name="dataDir">Folder of the preference file; a fresh temporary one when null.</param>
-    /// <param name="log">Where debug lines go besides the script's <c>log</c> command.</param>
+    /// <param name="log">Where debug lines go besides the script's <c>log</c> command; by default standard
+    /// error, and the log file of <paramref name="dataDir"/> when one is given, as in the window.</param>
     /// <param name="attach">Called with the run's engine before the start-up scene loads (a window that shows the run).</param>
     /// <param name="size">The screen's size in pixels (1280 × 720 when null).</param>
     public static int Run(string scriptPath, Func<SceneRegistry> scenes, string? dataDir, int seed, ILog? log = null, Action<Engine>? attach = null,
         (int Width, int Height)? size = null)
     {
         ArgumentNullException.ThrowIfNull(scriptPath);
+        // A component's error must not be seen only by a script that asks for the log.
+        log ??= new Log(dataDir is null ? null : DataFolder.LogFile(dataDir));
         // UTF-8 without a byte order mark on every system, whatever the console's code page.
         using var output = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false));
         TextReader input;

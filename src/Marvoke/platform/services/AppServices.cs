@@ -46,15 +46,16 @@ public sealed class AppServices : IAppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Hands the normalised form of an accepted link (<see cref="Normalise"/>) to the opener.</summary>
     public bool OpenLink(string url)
     {
-        if (!IsWebLink(url))
+        if (Normalise(url) is not { } link)
         {
             Log.Line($"Refused to open link \"{Printable(url)}\": only absolute http and https addresses are opened.");
             return false;
         }
-        openedLinks.Add(url);
-        LinkOpener?.Invoke(url);
+        openedLinks.Add(link);
+        LinkOpener?.Invoke(link);
         return true;
     }
 
@@ -66,14 +67,36 @@ public sealed class AppServices : IAppServices
 
     /// <summary>
     /// True for an absolute http or https address with a host. Uri quietly trims and escapes
-    /// white space and control characters, so those are refused before it sees the text.
+    /// white space and control characters, so those are refused before it sees the text, and so are
+    /// the characters that turn text around on screen, with which a link can read as another one.
     /// </summary>
-    public static bool IsWebLink(string? url) =>
-        !string.IsNullOrEmpty(url)
-        && !url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
-        && Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && uri.Host.Length > 0;
+    public static bool IsWebLink(string? url) => Normalise(url) is not null;
+
+    /// <summary>The form of a web link the system is given: scheme and host in lower case, a host in
+    /// other letters in its plain (punycode) form, dot segments resolved, unsafe characters escaped;
+    /// null when it is not an absolute http or https address with a host.</summary>
+    public static string? Normalise(string? url)
+    {
+        if (string.IsNullOrEmpty(url) || url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || TurnsText(c))
+            || !Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Host.Length == 0)
+        {
+            return null;
+        }
+        try
+        {
+            return new UriBuilder(uri) { Host = uri.IdnHost }.Uri.AbsoluteUri;
+        }
+        catch (UriFormatException)
+        {
+            return null;
+        }
+    }
+
+    // Embeddings, overrides and isolates, and the marks that steer the direction of text.
+    private static bool TurnsText(char c) =>
+        c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069' or '\u200E' or '\u200F' or '\u061C';
 
     private static string CurrentPlatform() =>
         OperatingSystem.IsWindows() ? "Windows"
@@ -91,7 +114,7 @@ public sealed class AppServices : IAppServices
         var builder = new StringBuilder(text.Length);
         foreach (char c in text)
         {
-            if (char.IsControl(c))
+            if (char.IsControl(c) || TurnsText(c))
             {
                 builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
             }

@@ -13,18 +13,22 @@ public class AppServicesTests
     }
 
     [Theory]
-    [InlineData("http://example.com")]
-    [InlineData("https://example.com/watch?v=abc&t=10#top")]
-    [InlineData("HTTPS://EXAMPLE.COM/Path")]
-    [InlineData("https://[::1]:8080/")]
-    public void Web_links_are_opened_and_recorded(string url)
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("https://example.com/watch?v=abc&t=10#top", "https://example.com/watch?v=abc&t=10#top")]
+    [InlineData("HTTPS://EXAMPLE.COM/Path", "https://example.com/Path")]
+    [InlineData("https://[::1]:8080/", "https://[::1]:8080/")]
+    [InlineData("https://example.com:443/a/../b", "https://example.com/b")]
+    // The system gets the plain form of a name in other letters, which shows what it really is.
+    [InlineData("https://bücher.example/straße", "https://xn--bcher-kva.example/stra%C3%9Fe")]
+    [InlineData("https://example.com/say%20\"hi\"<x>", "https://example.com/say%20%22hi%22%3Cx%3E")]
+    public void Web_links_are_handed_on_in_their_normalised_form_and_recorded(string url, string normalised)
     {
         var (services, log, opened) = Make();
 
         Assert.True(services.OpenLink(url));
 
-        Assert.Equal([url], services.OpenedLinks);
-        Assert.Equal([url], opened);
+        Assert.Equal([normalised], services.OpenedLinks);
+        Assert.Equal([normalised], opened);
         Assert.Empty(log.Lines);
     }
 
@@ -45,6 +49,14 @@ public class AppServicesTests
     [InlineData("https://example.com/\r\nInjected: line")]
     [InlineData("https://example.com/\u0000")]
     [InlineData("https://example.com/\t")]
+    // Characters that turn the text around on screen, so that a link reads as another one.
+    [InlineData("https://example.com/\u202Egnp.exe")]
+    [InlineData("https://exa\u202Dmple.com/")]
+    [InlineData("https://example.com/\u2066a\u2069")]
+    [InlineData("https://example.com/\u200F")]
+    [InlineData("https://example.com/\u061C")]
+    [InlineData("https://example.com/\u3000")]
+    [InlineData("https://example.com/\u00A0")]
     public void Anything_else_is_refused_with_one_log_line(string url)
     {
         var (services, log, opened) = Make();
@@ -55,6 +67,7 @@ public class AppServicesTests
         Assert.Empty(opened);
         string line = Assert.Single(log.Lines);
         Assert.DoesNotContain(line, char.IsControl);
+        Assert.DoesNotContain(line, c => c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069');
     }
 
     [Fact]
