@@ -21,8 +21,13 @@ public static class HudBuilder
     public const float TopBand = 84;
     public const float PieceTile = 88;
     public const float ToolSize = 60;
+    /// <summary>The piece help's descriptions: big enough to read at a glance.</summary>
+    public const float HelpTextSize = 20;
+    /// <summary>Seconds the cleared panel's card waits for the last bottle's burst.</summary>
+    public const float ClearedCardDelay = 0.8f;
 
-    private static readonly Rgba Card = new(1, 1, 1, 0.97f);
+    // Opaque, so nothing of the display shows through a panel's card.
+    private static readonly Rgba Card = new(1, 1, 1, 1f);
     private static readonly Rgba Bar = new(1, 1, 1, 0.55f);
     private static readonly Rgba Dim = new(0.05f, 0.07f, 0.12f, 0.45f);
     private static readonly Rgba Tool = new(0.27f, 0.42f, 0.62f);
@@ -96,6 +101,8 @@ public static class HudBuilder
             s.Axis = LayoutAxis.Horizontal;
             s.Spacing = 12;
             s.CenterContent = true;
+            // A room that offers every kind (the sandbox) still fits its bar.
+            s.ShrinkToFit = true;
         });
         foreach (var kind in PieceKinds.All)
         {
@@ -111,23 +118,25 @@ public static class HudBuilder
         }
     }
 
-    /// <summary>Leave, help, tools, erase and quality, left to right at the top left.</summary>
+    /// <summary>Leave, help, tools, erase and quality, left to right at the top left; a tool a room
+    /// does not offer leaves no gap.</summary>
     private static void Tools(GameObject canvas, INICIO inicio)
     {
-        float x = 16;
-        var y = -(TopBand - ToolSize) / 2;
-        ToolButton(canvas, inicio, "ExitLevel", "ExitLevel", Icons.Door, new Vector2(x, y));
-        x += ToolSize + 12;
-        ToolButton(canvas, inicio, "Help", "Help", Icons.Question, new Vector2(x, y));
-        x += ToolSize + 12;
-        ToolButton(canvas, inicio, "CONFIG", "CONFIG", Icons.Wrench, new Vector2(x, y));
-        x += ToolSize + 12;
-        var erase = ToolButton(canvas, inicio, "Borra", "Borra", null, new Vector2(x, y));
+        var row = UiBuilder.Element(canvas, "Herramientas", UiAnchor.TopLeft, new Vector2(16, -(TopBand - ToolSize) / 2),
+            new Vector2(5 * ToolSize + 4 * 12, ToolSize)).GameObject;
+        row.AddComponent<StackLayout>(s =>
+        {
+            s.Axis = LayoutAxis.Horizontal;
+            s.Spacing = 12;
+        });
+        ToolButton(row, inicio, "ExitLevel", "ExitLevel", Icons.Door, Vector2.Zero);
+        ToolButton(row, inicio, "Help", "Help", Icons.Question, Vector2.Zero);
+        ToolButton(row, inicio, "CONFIG", "CONFIG", Icons.Wrench, Vector2.Zero);
+        var erase = ToolButton(row, inicio, "Borra", "Borra", null, Vector2.Zero);
         Icon(erase, "Lapiz", Icons.Pencil, 6);
         Icon(erase, "Goma", Icons.Eraser, 6).SetActive(false);
-        x += ToolSize + 12;
-        ToolButton(canvas, inicio, "HDon", "HDs", Icons.HighQuality, new Vector2(x, y));
-        ToolButton(canvas, inicio, "HDoff", "HDs", Icons.LowQuality, new Vector2(x, y)).SetActive(false);
+        ToolButton(row, inicio, "HDon", "HDs", Icons.HighQuality, Vector2.Zero);
+        ToolButton(row, inicio, "HDoff", "HDs", Icons.LowQuality, Vector2.Zero).SetActive(false);
     }
 
     private static GameObject ToolButton(GameObject parent, INICIO inicio, string name, string handler, Sprite? icon, Vector2 at)
@@ -240,10 +249,12 @@ public static class HudBuilder
         var panel = UiBuilder.Stretch(canvas, "AyudaPiezas").GameObject;
         panel.AddComponent<Image>(i => i.Color = Dim);
         var kinds = PieceKinds.All.Where(k => level is < 0 or > LevelInventory.LastLevel || LevelInventory.Count(level, k) > 0).ToList();
-        const int columns = 4;
-        var cell = new Vector2(268, 150);
+        // Five narrower columns where every kind is offered, so the card still fits between the bands.
+        int columns = kinds.Count > 12 ? 5 : 4;
+        var cell = columns == 5 ? new Vector2(236, 156) : new Vector2(268, 172);
+        float textSize = columns == 5 ? HelpTextSize - 2 : HelpTextSize;
         int rows = Math.Max(1, (kinds.Count + columns - 1) / columns);
-        var cardSize = new Vector2(Math.Min(columns, Math.Max(2, kinds.Count)) * cell.X + 60, rows * cell.Y + 100);
+        var cardSize = new Vector2(Math.Min(columns, Math.Max(2, kinds.Count)) * cell.X + 60, rows * cell.Y + 90);
         var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.Center, new Vector2(0, (BottomBand - TopBand) / 2), cardSize, Card, 24);
         var title = UiBuilder.Label(card.GameObject, "Prop", Catalogue("Prop"), UiAnchor.Top, new Vector2(0, -12), new Vector2(600, 44), 32, Ink);
         title.Bold = true;
@@ -257,13 +268,14 @@ public static class HudBuilder
             var at = slot < 0 ? Vector2.Zero : new Vector2((col - (inRow - 1) / 2f) * cell.X, -70 - row * cell.Y);
             var entry = UiBuilder.Element(card.GameObject, PieceKinds.Info(kind).ButtonField, UiAnchor.Top, at, cell - new Vector2(12, 12)).GameObject;
             Icon(entry, "Icono", Icons.Piece(kind), 0, square: true, size: 64, anchor: UiAnchor.Top);
-            var text = UiBuilder.Label(entry, HelpKey(kind), Catalogue(HelpKey(kind)), UiAnchor.Bottom, Vector2.Zero, new Vector2(cell.X - 16, cell.Y - 80), 17, Ink);
+            var text = UiBuilder.Label(entry, HelpKey(kind), Catalogue(HelpKey(kind)), UiAnchor.Bottom, Vector2.Zero, new Vector2(cell.X - 16, cell.Y - 80), textSize, Ink);
             text.Alignment = TextAnchor.UpperCenter;
             entry.SetActive(slot >= 0);
         }
 
-        // In the top band, where a touch that also reaches the scene finds no piece.
-        var close = UiBuilder.Button(panel, "CierraHelp", UiAnchor.TopRight, new Vector2(-16, -(TopBand - ToolSize) / 2), new Vector2(ToolSize), Halt, cornerRadius: 14);
+        // In the top band, where a touch that also reaches the scene finds no piece, beside Play rather
+        // than over it.
+        var close = UiBuilder.Button(panel, "CierraHelp", UiAnchor.TopRight, new Vector2(-16 - 120 - 16, -(TopBand - ToolSize) / 2), new Vector2(ToolSize), Halt, cornerRadius: 14);
         close.onClick.AddListener(inicio, "CierraHelp");
         Icon(close.GameObject, "Icono", Icons.Cross, 8);
         Appears(panel, card.RectTransform);
@@ -276,7 +288,8 @@ public static class HudBuilder
     {
         var panel = UiBuilder.Stretch(canvas, "ExCam").GameObject;
         panel.AddComponent<Image>(i => i.Color = Dim);
-        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.TopLeft, new Vector2(8, -4), new Vector2(330, TopBand - 8), Card, 18);
+        // Wide enough to cover the whole tool row it stands over.
+        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.TopLeft, new Vector2(8, -4), new Vector2(16 + 5 * ToolSize + 4 * 12, TopBand - 8), Card, 18);
         Icon(card.GameObject, "Puerta", Icons.Door, 0, square: true, size: 56, anchor: UiAnchor.Left, at: new Vector2(12, 0), tint: Tool);
         Icon(card.GameObject, "Pregunta", Icons.Question, 0, square: true, size: 48, anchor: UiAnchor.Left, at: new Vector2(64, 0), tint: Tool);
         var yes = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Right, new Vector2(-92, 0), new Vector2(84, 60), Go, cornerRadius: 14);
@@ -301,7 +314,13 @@ public static class HudBuilder
         var ok = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Bottom, new Vector2(0, 26), new Vector2(200, 76), Go, cornerRadius: 20);
         ok.onClick.AddListener(inicio, "ok");
         Icon(ok.GameObject, "Icono", Icons.Check, 6, square: true);
-        Appears(panel, card.RectTransform);
+        // The panel takes every click from the clear on; its card waits until the last bottle's burst
+        // has played out.
+        panel.AddComponent<PopIn>(p =>
+        {
+            p.Targets = [card.RectTransform];
+            p.Delay = ClearedCardDelay;
+        });
         panel.SetActive(false);
     }
 

@@ -56,7 +56,8 @@ public static class LevelScene
 
         foreach (var wanted in file.Objects) SceneryFactory.Place(engine, wanted);
 
-        Controller(engine, file.Level);
+        // The sandbox offers every kind, so its display is that of no level in particular.
+        Controller(engine, file.Source == SandboxScene.Source ? -1 : file.Level);
     }
 
     /// <summary>A level whose room is not built yet: an empty room that says so, with only the way

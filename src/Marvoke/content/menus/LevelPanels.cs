@@ -53,7 +53,7 @@ public static class LevelPanels
                 {
                     var rt = RectTransform.Of(explanation);
                     rt.SizeDelta = new Vector2(rt.SizeDelta.X, MathF.Min(rt.SizeDelta.Y, RectTransform.Of(entry).SizeDelta.Y - 88));
-                    if (explanation.GetComponent<Text>() is { } t) t.FontSize = MathF.Min(t.FontSize, 15);
+                    if (explanation.GetComponent<Text>() is { } t) t.FontSize = MathF.Min(t.FontSize, HudBuilder.HelpTextSize);
                 }
                 name.GameObject.AddComponent<PiezaNombre>(p => p.Kind = kind);
             }

@@ -22,6 +22,7 @@ public static class MapScene
     public const float Step = 170;
     public const float Margin = 130;
     public const float Tile = 118;
+    private const float ShelfTop = 84;
     public static readonly float ContentWidth = Margin * 2 + Step * (BtnScenas.Levels - 1);
 
     private static readonly Rgba[] RoomWalls =
@@ -119,12 +120,13 @@ public static class MapScene
             var plaque = UiBuilder.Panel(wall.GameObject, "Placa", UiAnchor.TopLeft, new Vector2(30, -18), new Vector2(150, 44), new Rgba(0.3f, 0.36f, 0.46f), 10);
             plaque.RaycastTarget = false;
             MenuStyle.Label(plaque.GameObject, "Rango", Num(room * 10) + " - " + Num(last), UiAnchor.Center, Vector2.Zero, new Vector2(140, 40), 24, colour: Rgba.White).Bold = true;
-            var shelf = UiBuilder.Panel(wall.GameObject, "Estante", UiAnchor.TopRight, new Vector2(-40, -40), new Vector2(220, 10), new Rgba(0.55f, 0.6f, 0.68f), 3);
+            // Low enough that its bottles stand clear of the top bar.
+            var shelf = UiBuilder.Panel(wall.GameObject, "Estante", UiAnchor.TopRight, new Vector2(-40, -ShelfTop), new Vector2(220, 10), new Rgba(0.55f, 0.6f, 0.68f), 3);
             shelf.RaycastTarget = false;
             for (int b = 0; b < 3; b++)
             {
                 var glass = new[] { new Rgba(0.3f, 0.72f, 0.45f, 0.85f), new Rgba(0.35f, 0.55f, 0.9f, 0.85f), new Rgba(0.92f, 0.62f, 0.2f, 0.85f) }[(b + room) % 3];
-                var bottle = UiBuilder.Panel(wall.GameObject, "Frasco", UiAnchor.TopRight, new Vector2(-60 - b * 70, -40), new Vector2(44, 56), Rgba.White);
+                var bottle = UiBuilder.Panel(wall.GameObject, "Frasco", UiAnchor.TopRight, new Vector2(-60 - b * 70, -ShelfTop), new Vector2(44, 56), Rgba.White);
                 bottle.RectTransform.Pivot = UiAnchor.BottomRight;
                 bottle.Sprite = MenuIcons.Bottle(glass);
                 bottle.RaycastTarget = false;
@@ -155,7 +157,8 @@ public static class MapScene
         button.Transition = ButtonColors.Default with { Disabled = Rgba.White };
         var label = MenuStyle.Label(button.GameObject, "Text", k == 0 ? "0" : Num(k), UiAnchor.Bottom, new Vector2(0, 10), new Vector2(Tile - 12, 40), 30);
         label.Bold = true;
-        if (k == 0) label.FontSize = 22;
+        // "TUTORIAL" in bold stays inside the tile's border.
+        if (k == 0) label.FontSize = 17;
         button.GameObject.AddComponent<BtnScenas>(b => b.Sprites = MenuIcons.OpenTile);
         button.onClick.AddListener(inicio, EntryHandler(k));
     }

@@ -14,6 +14,7 @@ namespace Marvoke.Content;
 public static class SandboxScene
 {
     public const string Name = "Sandbox";
+    public const string Source = "sandbox";
 
     public static readonly RoomLayout Room = new(30, 16);
 
@@ -75,7 +76,7 @@ public static class SandboxScene
             I(LabScenery.Lamp, -1f, 15f),
             I(LabScenery.Lamp, 8f, 15f),
         };
-        return new LevelFile(0, Room, null, new Vector2(0, 7), objects, []) { Source = "sandbox" };
+        return new LevelFile(0, Room, null, new Vector2(0, 7), objects, []) { Source = Source };
     }
 
     /// <summary>Where each piece stands in the gallery, and which stand as parts of the chains.</summary>
@@ -106,6 +107,13 @@ public static class SandboxScene
         foreach (var (kind, at) in Pieces)
             engine.Instantiate(PieceTemplates.Build(engine, kind), at, Quaternion.Identity);
         new GameObject(engine, "Almacen").AddComponent<SandboxStock>();
+        // The room is no level: its label says what it is, and no level number follows it.
+        var label = engine.Find("NivelTexto");
+        if (label is not null)
+        {
+            foreach (var niv in label.GetComponents<Niv>()) niv.Enabled = false;
+            if (label.GetComponent<Marvoke.Platform.UI.Text>() is { } text) text.text = Name;
+        }
     }
 }
 

@@ -3,11 +3,12 @@ namespace Marvoke.Platform.UI;
 /// <summary>The tints a button lays over its target graphic's colour, one per state.</summary>
 public readonly record struct ButtonColors(Rgba Normal, Rgba Highlighted, Rgba Pressed, Rgba Disabled)
 {
-    /// <summary>Slightly darker on hover, darker when pressed, faded when disabled.</summary>
+    /// <summary>Plainly darker on hover, much darker when pressed, faded when disabled: the steps are
+    /// large enough to see on a white tile and on a coloured button alike.</summary>
     public static ButtonColors Default => new(
         Rgba.White,
-        new Rgba(0.96f, 0.96f, 0.96f),
-        new Rgba(0.78f, 0.78f, 0.78f),
+        new Rgba(0.84f, 0.84f, 0.84f),
+        new Rgba(0.64f, 0.64f, 0.64f),
         new Rgba(0.78f, 0.78f, 0.78f, 0.5f));
 
     /// <summary>No tint in any state.</summary>

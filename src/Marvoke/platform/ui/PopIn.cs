@@ -23,13 +23,21 @@ public sealed class PopIn : Component
     /// <summary>What grows; usually the card, not the dimmer that covers the screen.</summary>
     public List<RectTransform> Targets { get; set; } = [];
 
-    /// <summary>0 when it has just appeared, 1 once at rest.</summary>
-    public float Progress => _running && Duration > 0 ? Ease(Math.Clamp(_age / Duration, 0f, 1f)) : 1f;
+    /// <summary>Seconds of game time before the fade starts. Meanwhile nothing of the object is drawn
+    /// and the <see cref="Targets"/> are kept inactive, so nothing on them can be pressed, while the
+    /// object itself (a dimmer) already takes the pointer.</summary>
+    public float Delay { get; set; }
+
+    /// <summary>Still within <see cref="Delay"/>.</summary>
+    public bool Waiting => _running && _age < Delay;
+
+    /// <summary>0 when it has just appeared (and while it waits), 1 once at rest.</summary>
+    public float Progress => !_running ? 1f : Waiting ? 0f : Duration > 0 ? Ease(Math.Clamp((_age - Delay) / Duration, 0f, 1f)) : 1f;
 
     protected internal override void OnEnable()
     {
         _age = 0;
-        _running = Duration > 0;
+        _running = Duration > 0 || Delay > 0;
         Apply(addGroup: true);
     }
 
@@ -37,7 +45,7 @@ public sealed class PopIn : Component
     {
         if (!_running) return;
         _age += Engine.Time.DeltaTime;
-        if (_age >= Duration) _running = false;
+        if (_age >= Delay + Duration) _running = false;
         Apply();
     }
 
@@ -55,8 +63,13 @@ public sealed class PopIn : Component
         if (!_group.IsSet() && addGroup) _group = GameObject.AddComponent<CanvasGroup>();
         if (_group.IsSet()) _group!.Alpha = k;
         float s = FromScale + (1f - FromScale) * k;
+        bool shown = !Waiting;
         foreach (var target in Targets)
-            if (target.IsSet()) target.Transform.LocalScale = new Vector3(s, s, target.Transform.LocalScale.Z);
+        {
+            if (!target.IsSet()) continue;
+            target.Transform.LocalScale = new Vector3(s, s, target.Transform.LocalScale.Z);
+            if (Delay > 0 && target.GameObject.ActiveSelf != shown) target.GameObject.SetActive(shown);
+        }
     }
 
     private static float Ease(float x) => 1f - (1f - x) * (1f - x) * (1f - x);

@@ -21,6 +21,10 @@ public sealed class StackLayout : Component
     /// <summary>Resize this object along the axis to just hold its children (scroll content).</summary>
     public bool FitToContent { get; set; }
 
+    /// <summary>When the children take more room than there is, shrink this object (about its pivot,
+    /// which should be mid-way along the axis) until they fit, instead of letting them run over.</summary>
+    public bool ShrinkToFit { get; set; }
+
     public void Apply()
     {
         var children = new List<(RectTransform Rect, float Length)>();
@@ -45,7 +49,13 @@ public sealed class StackLayout : Component
             own.SizeDelta += vertical ? new Vector2(0, grow) : new Vector2(grow, 0);
         }
         float room = (vertical ? own.Size.Y : own.Size.X) - 2 * Padding;
-        float cursor = Padding + (CenterContent && total < room ? (room - total) / 2 : 0);
+        bool shrink = ShrinkToFit && total > room && total > 0;
+        if (ShrinkToFit)
+        {
+            float s = shrink ? room / total : 1f;
+            Transform.LocalScale = new Vector3(s, s, Transform.LocalScale.Z);
+        }
+        float cursor = Padding + ((CenterContent && total < room) || shrink ? (room - total) / 2 : 0);
         foreach (var (rt, length) in children)
         {
             rt.AnchoredPosition = vertical ? rt.AnchoredPosition with { Y = -cursor } : rt.AnchoredPosition with { X = cursor };

@@ -209,6 +209,8 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(game!.Player.Play(LevelLibrary.Load(0).Solution).Cleared);
         game.Host.Frames(1);
         Assert.True(Controller.NivelOKG!.ActiveSelf);
+        // The card comes once the last bottle's burst has played out.
+        game.Host.Seconds(HudBuilder.ClearedCardDelay + 0.1f);
         game.Press("ok");
         game.Host.Frames(1);
         Assert.Equal("Menu", game.Engine.Scenes.ActiveName);

@@ -41,6 +41,7 @@ public sealed class FirstRunScriptTests
         var result = new SolutionPlayer(game.Host).Play(level.Solution);
         Assert.True(result.Cleared);
         Assert.True(game.IsShown("NivelOKG"));
+        game.Host.Seconds(Marvoke.Content.HudBuilder.ClearedCardDelay + 0.1f);
         game.Click("ok");
         game.WaitForScene("Menu");
 
