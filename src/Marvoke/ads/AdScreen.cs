@@ -1,8 +1,11 @@
-using Marvoke.Content.Menus;
 using Marvoke.Platform;
 using Marvoke.Platform.UI;
 
 namespace Marvoke.Game;
+
+/// <summary>Builds the advertisement's card: the content's layout, which the scene that shows ads
+/// puts among the engine's services.</summary>
+public delegate AdScreen AdScreenLayout(Engine engine, float unlockedLevels);
 
 /// <summary>
 /// The offline service's advertisement: a full-window card that counts down and can be closed at any
@@ -11,6 +14,9 @@ namespace Marvoke.Game;
 /// </summary>
 public sealed class AdScreen : Component
 {
+    /// <summary>The name of the advertisement's canvas.</summary>
+    public const string ObjectName = "Advertisement";
+
     private Action? _clicked;
     private Action<bool>? _closed;
     private bool _reported;
@@ -24,7 +30,7 @@ public sealed class AdScreen : Component
 
     internal static AdScreen Open(Engine engine, float seconds, Action clicked, Action<bool> closed)
     {
-        var screen = AdvertisementLayout.Build(engine, INICIO.NIVELtotal);
+        var screen = engine.Services.Get<AdScreenLayout>()(engine, INICIO.NIVELtotal);
         screen._clicked = clicked;
         screen._closed = closed;
         screen.Remaining = seconds;

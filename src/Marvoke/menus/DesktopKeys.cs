@@ -65,7 +65,7 @@ public sealed class DesktopKeys : Component
 
     private void Escape()
     {
-        var ad = Find(Content.Menus.AdvertisementLayout.Name);
+        var ad = Find(AdScreen.ObjectName);
         if (ad is not null)
         {
             ad.GetComponent<AdScreen>()?.AdClose();

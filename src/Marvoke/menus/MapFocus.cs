@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marvoke.Content.Menus;
 using Marvoke.Platform;
 using Marvoke.Platform.UI;
 
@@ -10,12 +9,16 @@ namespace Marvoke.Game;
 public sealed class MapFocus : Component
 {
     public RectTransform? Content;
+
+    /// <summary>Where level k's button stands on the map, in the map's own units; the map's builder
+    /// gives it, since only the builder knows its layout.</summary>
+    public Func<int, Vector2>? ButtonCentre;
     private float _shown = float.NaN;
     private float? _target;
 
     protected internal override void Update()
     {
-        if (!Content.IsSet()) return;
+        if (!Content.IsSet() || ButtonCentre is null) return;
         if (float.IsNaN(_shown)) _shown = INICIO.NIVEL;
         if (INICIO.NIVEL != _shown)
         {
@@ -23,7 +26,7 @@ public sealed class MapFocus : Component
             int k = Math.Clamp((int)MathF.Round(INICIO.NIVEL), 0, BtnScenas.Levels - 1);
             float view = RectTransform.Of(GameObject).Size.X;
             // The map is scaled to fill the window's height.
-            _target = -(MapScene.ButtonCentre(k).X * Content!.Transform.LocalScale.X - view / 2);
+            _target = -(ButtonCentre(k).X * Content!.Transform.LocalScale.X - view / 2);
         }
         if (_target is not float target) return;
         var p = Content!.AnchoredPosition;

@@ -10,7 +10,7 @@ namespace Marvoke.Content.Menus;
 /// <summary>Our own advertisement: the game shows off the levels that wait for the player.</summary>
 public static class AdvertisementLayout
 {
-    public const string Name = "Advertisement";
+    public const string Name = AdScreen.ObjectName;
 
     internal static AdScreen Build(Engine engine, float nivelTotal)
     {

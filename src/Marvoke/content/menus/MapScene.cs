@@ -49,7 +49,7 @@ public static class MapScene
 
         var canvas = UiBuilder.Canvas(engine, "Canvas").GameObject;
         var (view, content) = Map(canvas, inicio);
-        view.GameObject.AddComponent<MapFocus>(f => f.Content = content);
+        view.GameObject.AddComponent<MapFocus>(f => { f.Content = content; f.ButtonCentre = ButtonCentre; });
         var bar = TopBarOf(canvas, inicio, ini);
 
         var dialogs = UiBuilder.Canvas(engine, "Dialogos", sortingOrder: 10).GameObject;
@@ -76,6 +76,7 @@ public static class MapScene
         var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, new Vector2(24 + 4 * 76, 0), 64, MenuStyle.Green, MenuIcons.Video);
         show.interactable = false;
         show.GameObject.SetActive(false);
+        engine.Services.Set<AdScreenLayout>(AdvertisementLayout.Build);
         ads.AddComponent<AdReward>(a =>
         {
             a._androidAdUnitId = settings.AndroidRewardedUnit;
