@@ -42,6 +42,8 @@ public static class VerifierRun
     public const float RestSeconds = 1f;
     /// <summary>How far outside the room's walls and below its floor a body counts as gone.</summary>
     public const float OutMargin = 1.5f;
+    /// <summary>Frames after which the physics steps and the frames meet again.</summary>
+    public const int PhysicsBeat = 6;
 
     public static TrialOutcome Run(Trial trial)
     {
@@ -63,11 +65,16 @@ public static class VerifierRun
             var room = trial.Level.Room;
             if (trial.StopAfter > 0)
             {
+                long first = host.Engine.Time.FrameCount;
                 Play(host, room, trial.StopAfter, null);
                 if (!INICIO.NivelOK)
                 {
                     host.Tap(UiQuery.ScreenCenter(host.Engine, "STOP"));
                     host.Frames(2);
+                    // Play again on the same beat of the 50 Hz physics against the 60 Hz frames,
+                    // so that only what Stop put back can make the second run differ.
+                    long since = host.Engine.Time.FrameCount - first;
+                    host.Frames((int)((PhysicsBeat - since % PhysicsBeat) % PhysicsBeat));
                 }
             }
             var result = INICIO.NivelOK ? new RunResult(true, 0) : Play(host, room, trial.Limit, trial.RecordPath ? path : null);
