@@ -1,7 +1,6 @@
 using System.Numerics;
-using Marvoke.Platform.Rendering;
 
-namespace Marvoke.Desktop;
+namespace Marvoke.Platform.Rendering;
 
 /// <summary>The geometry of every <see cref="MeshKind"/>, at the sizes its documentation gives.</summary>
 internal static class ProceduralMeshes

@@ -1,6 +1,5 @@
-using Marvoke.Platform.Rendering;
 
-namespace Marvoke.Desktop;
+namespace Marvoke.Platform.Rendering;
 
 /// <summary>Generates the light, tileable RGBA patterns that materials tint. Values near white keep the
 /// material's colour; darker marks show the pattern.</summary>

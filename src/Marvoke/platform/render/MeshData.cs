@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Marvoke.Desktop;
+namespace Marvoke.Platform.Rendering;
 
 /// <summary>Triangles in the game's own axes (x right, y up, z away), with outward normals.</summary>
 internal sealed class MeshData

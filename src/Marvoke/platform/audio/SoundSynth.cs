@@ -1,4 +1,4 @@
-namespace Marvoke.Desktop;
+namespace Marvoke.Platform.Audio;
 
 /// <summary>Makes the game's sounds from their names as 16-bit mono samples. Unknown names get a click.</summary>
 internal static class SoundSynth

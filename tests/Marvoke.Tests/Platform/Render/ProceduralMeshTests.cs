@@ -1,8 +1,7 @@
 using System.Numerics;
-using Marvoke.Desktop;
 using Marvoke.Platform.Rendering;
 
-namespace Marvoke.Tests.Desktop;
+namespace Marvoke.Tests.Platform.Render;
 
 public class ProceduralMeshTests
 {

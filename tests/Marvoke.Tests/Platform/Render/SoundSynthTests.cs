@@ -1,7 +1,6 @@
-using Marvoke.Desktop;
 using Marvoke.Platform.Audio;
 
-namespace Marvoke.Tests.Desktop;
+namespace Marvoke.Tests.Platform.Render;
 
 public class SoundSynthTests
 {
