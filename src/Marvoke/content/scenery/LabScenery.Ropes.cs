@@ -60,6 +60,23 @@ public static partial class LabScenery
         }
 
         soga.AddComponent<CortaRope>(c => { c.BolaMadera = held; c.Porton = porton; });
+        // Once cut, the rope is drawn as two ends parted at the scissors.
+        var upperCut = Node(root, "Corte", new Vector3(0, ropeBottom, 0));
+        var lowerCut = Node(held, "CorteBajo", new Vector3(0, half + 0.12f, 0));
+        var upper = Strand(root, "CaboCortado", stubEnd.Transform.LocalPosition, upperCut);
+        var lower = Strand(held, "ColaCortada", tailEnd.Transform.LocalPosition, lowerCut);
+        var upperLine = upper.GetComponent<LineRenderer>()!;
+        var lowerLine = lower.GetComponent<LineRenderer>()!;
+        upperLine.Enabled = lowerLine.Enabled = false;
+        soga.AddComponent<CutRopeEnds>(e =>
+        {
+            e.Top = stubEnd.Transform;
+            e.Knot = tailEnd.Transform;
+            e.UpperCut = upperCut.Transform;
+            e.LowerCut = lowerCut.Transform;
+            e.Upper = upperLine;
+            e.Lower = lowerLine;
+        });
         return root;
     }
 

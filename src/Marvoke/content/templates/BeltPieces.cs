@@ -14,6 +14,9 @@ public static class BeltPieces
     public static readonly Vector2 Size = new(4f, 0.4f);
     // A rolling ball on a belt keeps a third of the surface's speed.
     public const float Speed = 6f;
+    /// <summary>How fast a ball lying on a belt is carried; the cleats run at this speed.</summary>
+    public const float CarrySpeed = Speed / 3;
+    public const int CleatCount = 12;
 
     /// <summary>"Correa" carries to the right, "Correa2" to the left.</summary>
     public static float SurfaceSpeed(PieceKind kind) => kind switch
@@ -28,10 +31,21 @@ public static class BeltPieces
         float speed = SurfaceSpeed(kind);
         var piece = PieceTemplates.Root(engine, kind);
         var t = piece.Transform;
-        var belt = Look.Part(t, "Banda", MeshKind.Cube, Look.Textured(Look.Belt, TextureKind.Stripes, new Vector2(Size.X * 2, 1), 0.15f, kind.ToString()),
-            Vector3.Zero, new Vector3(Size.X - Size.Y, Size.Y, 0.9f));
-        // The stripes run with the surface.
-        belt.AddComponent<scrolltextura>(s => s.scrollSpeed = -speed * 500f / (Size.X * 2f));
+        float run = Size.X - Size.Y;
+        Look.Part(t, "Banda", MeshKind.Cube, Look.Textured(Look.Belt, TextureKind.Stripes, new Vector2(Size.X * 2, 1), 0.15f, kind.ToString()),
+            Vector3.Zero, new Vector3(run, Size.Y - 0.08f, 0.9f));
+        // Light cleats go round the loop with what the belt carries, so it is seen to run, and which way.
+        var cleat = Look.Plain(Look.BeltCleat, 0.3f, "Cleat");
+        var cleats = new Transform[CleatCount];
+        for (int i = 0; i < CleatCount; i++)
+            cleats[i] = Look.Part(t, "Taco", MeshKind.Cube, cleat, new Vector3(0, 0, 0), new Vector3(0.1f, 0.1f, 0.94f)).Transform;
+        piece.AddComponent<BeltTrack>(b =>
+        {
+            b.Speed = MathF.Sign(speed) * CarrySpeed;
+            b.Run = run;
+            b.Radius = Size.Y / 2 - 0.07f;
+            b.Cleats = cleats;
+        });
         var roller = Look.Textured(Look.Steel, TextureKind.Metal, Vector2.One, 0.6f, "Roller");
         foreach (var side in new[] { -1f, 1f })
             Look.Part(t, "Rodillo", MeshKind.Cylinder, roller, new Vector3(side * (Size.X - Size.Y) / 2, 0, 0),

@@ -31,9 +31,10 @@ public static class Look
     public static readonly Color LauncherArrow = Color.FromArgb(255, 255, 240, 120);
     public static readonly Color Cubo2 = Color.FromArgb(255, 110, 118, 130);
     public static readonly Color Belt = Color.FromArgb(255, 60, 64, 72);
+    public static readonly Color BeltCleat = Color.FromArgb(255, 200, 206, 214);
     public static readonly Color BeltArrow = Color.FromArgb(255, 120, 230, 255);
     public static readonly Color Pipe = Color.FromArgb(150, 150, 210, 235);
-    public static readonly Color Scissors = Color.FromArgb(255, 190, 196, 204);
+    public static readonly Color Scissors = Color.FromArgb(255, 112, 122, 138);
     public static readonly Color ScissorsGrip = Color.FromArgb(255, 220, 60, 60);
     public static readonly Color Rubber = Color.FromArgb(255, 190, 50, 110);
 

@@ -20,6 +20,8 @@ public static class PipePieces
     /// <summary>Radius of the elbow's centre line.</summary>
     public const float Bend = 1.3f;
     private const int ElbowSegments = 8;
+    /// <summary>How far the elbow's rotation handle sits from the bend's centre, inside the corner.</summary>
+    public const float HandleInCorner = 0.3f;
 
     /// <summary>"Pipe": a straight tube, lying along x until turned.</summary>
     public static GameObject Pipe(Engine engine)
@@ -72,9 +74,9 @@ public static class PipePieces
             AddSector(piece, c0, a0, a1, outer, outer + Wall, trigger: false);
             AddSector(piece, c0, a0, a1, inner, outer, trigger: true);
         }
-        // Near the upper mouth, clear of the middle where a touch grabs the pipe.
-        float ha = MathF.PI * 190f / 180f;
-        EditorTemplates.RotationHandle(piece, c0 + Bend * new Vector2(MathF.Cos(ha), MathF.Sin(ha)));
+        // In the corner the bend goes round, clear of the bore: the ball's way in and out stays in
+        // plain sight, and the middle of the pipe, where a touch grabs it, stays free.
+        EditorTemplates.RotationHandle(piece, c0 - new Vector2(1, 1) * (HandleInCorner * MathF.Sqrt(0.5f)));
         return piece;
     }
 
