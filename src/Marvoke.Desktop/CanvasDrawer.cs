@@ -20,6 +20,7 @@ internal sealed class CanvasDrawer(FontSet fonts)
     private readonly List<string> _lines = [];
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _graphics = [];
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiText, WrappedLines> _wrapped = [];
     private int _screenHeight;
     private UiRect? _scissor;
 
@@ -146,7 +147,7 @@ internal sealed class CanvasDrawer(FontSet fonts)
         string value = fonts.Glyphs.Displayable(text.text);
         if (caret is int at0 && !ReferenceEquals(value, text.text))
             caret = fonts.Glyphs.Displayable(text.text[..Math.Clamp(at0, 0, text.text.Length)]).Length;
-        Wrap(value, text.Wrap ? rect.Width : float.PositiveInfinity, size, spacing);
+        Wrap(text, value, text.Wrap ? rect.Width : float.PositiveInfinity, size, spacing);
 
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float blockHeight = _lines.Count * size;
@@ -179,15 +180,28 @@ internal sealed class CanvasDrawer(FontSet fonts)
     }
 
     /// <summary>Breaks at '\n', and at spaces where a line would pass <paramref name="width"/>; a word
-    /// longer than the width stays whole on its own line.</summary>
-    private void Wrap(string value, float width, float size, float spacing)
+    /// longer than the width stays whole on its own line. A text drawn as it was last frame reuses its
+    /// lines.</summary>
+    private void Wrap(UiText text, string value, float width, float size, float spacing)
     {
+        var cache = _wrapped.GetValue(text, static _ => new WrappedLines());
+        if (!string.Equals(cache.Value, value, StringComparison.Ordinal) || cache.Width != width || cache.Size != size || cache.Spacing != spacing)
+        {
+            cache.Lines.Clear();
+            Wrap(value, width, size, spacing, cache.Lines);
+            (cache.Value, cache.Width, cache.Size, cache.Spacing) = (value, width, size, spacing);
+        }
         _lines.Clear();
+        _lines.AddRange(cache.Lines);
+    }
+
+    private void Wrap(string value, float width, float size, float spacing, List<string> lines)
+    {
         foreach (var paragraph in value.Split('\n'))
         {
             if (float.IsPositiveInfinity(width) || Raylib.MeasureTextEx(fonts.Font, paragraph, size, spacing).X <= width)
             {
-                _lines.Add(paragraph);
+                lines.Add(paragraph);
                 continue;
             }
             var words = paragraph.Split(' ');
@@ -197,13 +211,20 @@ internal sealed class CanvasDrawer(FontSet fonts)
                 var tried = current.Length == 0 ? word : current + " " + word;
                 if (current.Length > 0 && Raylib.MeasureTextEx(fonts.Font, tried, size, spacing).X > width)
                 {
-                    _lines.Add(current + " ");
+                    lines.Add(current + " ");
                     current = word;
                 }
                 else current = tried;
             }
-            _lines.Add(current);
+            lines.Add(current);
         }
+    }
+
+    private sealed class WrappedLines
+    {
+        public string? Value;
+        public float Width, Size, Spacing;
+        public readonly List<string> Lines = [];
     }
 
     private void SetScissor(UiRect? clip)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Marvoke.Platform.Rendering;
 using Raylib_cs;
@@ -8,10 +9,15 @@ namespace Marvoke.Desktop;
 /// <summary>Draws a 3D text as textured glyph quads in its object's x-y plane.</summary>
 internal static unsafe class TextMeshDrawer
 {
+    // The lines of each text as last split; a text that stays the same is not split again each frame.
+    private static readonly ConditionalWeakTable<TextMesh, Tuple<string, string[]>> Split = [];
+
     public static void Draw(TextMesh text, Matrix4x4 world, Font font)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
-        var lines = text.Text.Split('\n');
+        if (!Split.TryGetValue(text, out var split) || !string.Equals(split.Item1, text.Text, StringComparison.Ordinal))
+            Split.AddOrUpdate(text, split = Tuple.Create(text.Text, text.Text.Split('\n')));
+        var lines = split.Item2;
         float lineHeight = font.BaseSize;
         float scale = text.CharacterSize / lineHeight;
         float height = lines.Length * lineHeight;

@@ -14,8 +14,10 @@ public sealed class Generador : Component
 
     protected internal override void Update()
     {
-        foreach (var kind in PieceKinds.ByTemplateIndex)
+        var kinds = PieceKinds.ByTemplateIndex;
+        for (int i = 0; i < kinds.Count; i++)
         {
+            var kind = kinds[i];
             ref bool flag = ref INICIO.SpawnFlag(kind);
             if (!flag) continue;
             s = PieceKinds.Info(kind).TemplateIndex;

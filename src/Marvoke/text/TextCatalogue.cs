@@ -160,11 +160,16 @@ public static class TextCatalogue
     /// <summary>The text an object of this name shows in this language at this rating stage, or null
     /// when no row applies (unknown name, "Rate" past its last stage, a number that names no language).
     /// Names are compared whole and with letter case.</summary>
+    // The rows of each key in table order: the per-frame text updates look up without scanning.
+    private static readonly Dictionary<string, TextRow[]> ByKey = Rows
+        .GroupBy(static r => r.Key, StringComparer.Ordinal)
+        .ToDictionary(static g => g.Key, static g => g.ToArray(), StringComparer.Ordinal);
+
     public static string? Lookup(string name, int idioma, int rate)
     {
-        foreach (var row in Rows)
+        if (!ByKey.TryGetValue(name, out var rows)) return null;
+        foreach (var row in rows)
         {
-            if (!string.Equals(row.Key, name, StringComparison.Ordinal)) continue;
             if (row.Stage is int stage && stage != rate) continue;
             return row.For(idioma);
         }

@@ -15,6 +15,7 @@ public sealed class PoseInterpolator
     private readonly Engine _engine;
     private readonly Dictionary<Rigidbody, (Vector3 Position, Quaternion Rotation)> _afterStep = [];
     private readonly Dictionary<Transform, Matrix4x4?> _corrections = [];
+    private readonly List<Rigidbody> _bodies = [];
     private float _alpha;
 
     public PoseInterpolator(Engine engine)
@@ -78,7 +79,9 @@ public sealed class PoseInterpolator
     private void RecordStep()
     {
         _afterStep.Clear();
-        foreach (var body in _engine.FindObjectsOfType<Rigidbody>(includeInactive: false))
+        _engine.FindObjectsOfType(_bodies, includeInactive: false);
+        foreach (var body in _bodies)
             _afterStep[body] = (body.Transform.Position, body.Transform.Rotation);
+        _bodies.Clear();
     }
 }

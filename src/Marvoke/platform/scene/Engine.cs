@@ -214,13 +214,21 @@ public sealed class Engine
     public List<T> FindObjectsOfType<T>(bool includeInactive = true) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The same, into a list the caller keeps (emptied first), for searches made every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
         foreach (var go in _objects)
         {
             if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.ComponentList)
-                if (c is T t && !c.Destroyed) list.Add(t);
+                if (c is T t && !c.Destroyed) into.Add(t);
         }
-        return list;
     }
 
     public T? FindObjectOfType<T>() where T : class

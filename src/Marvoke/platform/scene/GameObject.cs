@@ -52,7 +52,7 @@ public sealed class GameObject
     /// <summary>Creation order within the engine; used for stable iteration.</summary>
     internal long Serial { get; set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
     internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;

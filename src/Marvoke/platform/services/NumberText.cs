@@ -25,7 +25,16 @@ public static class NumberText
     /// A float's default text in the invariant culture: the shortest form that reads back to the
     /// same float, whole numbers without a decimal point ("3", "0.5", "1E+10").
     /// </summary>
-    public static string FloatText(float v) => v.ToString(CultureInfo.InvariantCulture);
+    public static string FloatText(float v)
+        // Labels show small whole numbers every frame (the level): those texts are made once.
+        => v >= SmallMin && v < SmallMin + Small.Length && v == MathF.Floor(v) && !(v == 0 && float.IsNegative(v))
+            ? Small[(int)v - SmallMin]
+            : v.ToString(CultureInfo.InvariantCulture);
 
-    public static string IntText(int v) => v.ToString(CultureInfo.InvariantCulture);
+    public static string IntText(int v)
+        => (uint)(v - SmallMin) < (uint)Small.Length ? Small[v - SmallMin] : v.ToString(CultureInfo.InvariantCulture);
+
+    private const int SmallMin = -1;
+    private static readonly string[] Small = [.. Enumerable.Range(SmallMin, 1002).Select(static i => i.ToString(CultureInfo.InvariantCulture))];
+
 }

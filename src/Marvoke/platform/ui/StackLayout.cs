@@ -25,9 +25,12 @@ public sealed class StackLayout : Component
     /// which should be mid-way along the axis) until they fit, instead of letting them run over.</summary>
     public bool ShrinkToFit { get; set; }
 
+    // Reused by every layout pass (emptied after each), so laying out costs no garbage.
+    private readonly List<(RectTransform Rect, float Length)> _children = [];
+
     public void Apply()
     {
-        var children = new List<(RectTransform Rect, float Length)>();
+        var children = _children;
         bool vertical = Axis == LayoutAxis.Vertical;
         foreach (var t in Transform.Children)
         {
@@ -41,7 +44,10 @@ public sealed class StackLayout : Component
             children.Add((rt, (vertical ? rt.SizeDelta.Y : rt.SizeDelta.X) * MathF.Abs(scale)));
         }
 
-        float total = children.Sum(c => c.Length) + Spacing * Math.Max(0, children.Count - 1);
+        // Summed in double and rounded once, as Enumerable.Sum does for floats.
+        double lengths = 0;
+        foreach (var c in children) lengths += c.Length;
+        float total = (float)lengths + Spacing * Math.Max(0, children.Count - 1);
         var own = RectTransform.Of(GameObject);
         if (FitToContent)
         {
@@ -61,6 +67,7 @@ public sealed class StackLayout : Component
             rt.AnchoredPosition = vertical ? rt.AnchoredPosition with { Y = -cursor } : rt.AnchoredPosition with { X = cursor };
             cursor += length + Spacing;
         }
+        children.Clear();
     }
 
     protected internal override void LateUpdate() => Apply();

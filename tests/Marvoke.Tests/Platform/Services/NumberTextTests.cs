@@ -36,6 +36,11 @@ public class NumberTextTests
     [InlineData(612.5f, "612.5")]
     [InlineData(0f, "0")]
     [InlineData(1e10f, "1E+10")]
+    [InlineData(-0f, "-0")]
+    [InlineData(-1f, "-1")]
+    [InlineData(1000f, "1000")]
+    [InlineData(1001f, "1001")]
+    [InlineData(float.NaN, "NaN")]
     public void FloatText_is_the_shortest_invariant_form(float value, string expected)
     {
         Assert.Equal(expected, NumberText.FloatText(value));
@@ -45,6 +50,10 @@ public class NumberTextTests
     [InlineData(0, "0")]
     [InlineData(-42, "-42")]
     [InlineData(int.MinValue, "-2147483648")]
+    [InlineData(-1, "-1")]
+    [InlineData(-2, "-2")]
+    [InlineData(1000, "1000")]
+    [InlineData(1001, "1001")]
     public void IntText_is_invariant(int value, string expected)
     {
         Assert.Equal(expected, NumberText.IntText(value));
