@@ -21,6 +21,7 @@ internal sealed class DesktopCursor
     {
         CursorShape.Hand => MouseCursor.PointingHand,
         CursorShape.Grab => MouseCursor.ResizeAll,
+        CursorShape.Erase => MouseCursor.Crosshair,
         _ => MouseCursor.Default,
     };
 }

@@ -7,7 +7,8 @@ namespace Marvoke.Game;
 
 /// <summary>
 /// Asks each frame for the cursor that says what a press would do while the player edits: a hand
-/// over a piece or its rotation handle, a grabbing hand while a piece is held, the usual arrow over
+/// over a piece or its rotation handle, a grabbing hand while a piece is held, cross hairs over a
+/// piece a press would erase, the usual arrow over
 /// the interface's buttons, elsewhere and while the simulation runs. It only watches the touch
 /// editor; nothing it does reaches the game.
 /// </summary>
@@ -29,7 +30,9 @@ public sealed class PieceCursor : Component
         // The camera the touch editor casts its rays through, so the hand shows where a press takes hold.
         if (!_camera.IsSet()) _camera = Engine.FindObjectOfType<toque>()?.GetComponent<Camera>();
         if (!_camera.IsSet() || !Engine.Physics.ScreenRaycast(_camera!, at, out RaycastHit hit)) return CursorShape.Default;
-        return IsPiece(hit.GameObject) ? CursorShape.Hand : CursorShape.Default;
+        if (!IsPiece(hit.GameObject)) return CursorShape.Default;
+        // Erase mode takes the piece itself, not a handle on it.
+        return !INICIO.Borrar ? CursorShape.Hand : hit.GameObject.Tag == SceneNames.PieceTag ? CursorShape.Erase : CursorShape.Default;
     }
 
     /// <summary>A piece, or a part of one with a collider of its own (the rotation handle).</summary>

@@ -42,7 +42,13 @@ public sealed class toque : Component
         var touch = input.GetTouch(0);
 
         var camera = GetComponent<Camera>();
-        if (camera is null || !Engine.Physics.ScreenRaycast(camera, touch.Position, out RaycastHit hit)) return;
+        if (camera is null || !Engine.Physics.ScreenRaycast(camera, touch.Position, out RaycastHit hit))
+        {
+            // A finger lifted where the ray finds nothing (far outside the window) still lets go of
+            // the piece: it stays where it was dragged, held again, instead of falling free.
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) LetGo();
+            return;
+        }
         var touched = hit.GameObject;
         var point = hit.Point;
 
@@ -56,6 +62,9 @@ public sealed class toque : Component
                 break;
             case TouchPhase.Ended:
                 Ended();
+                break;
+            case TouchPhase.Canceled:
+                LetGo();
                 break;
         }
     }
@@ -103,7 +112,20 @@ public sealed class toque : Component
     private static void Ended()
     {
         if (INICIO.TUTO == 3) INICIO.TUTO = 4;
-        if (INICIO.Borrar || INICIO.Configurar) return;
+        LetGo();
+    }
+
+    /// <summary>The end of a touch: the held piece is frozen where it is and nothing stays selected.</summary>
+    private static void LetGo()
+    {
+        if (INICIO.Borrar || INICIO.Configurar)
+        {
+            // What a touch took in erase mode or the configuration view is not being dragged; kept
+            // selected, it would glide to the pointer's old place, through the scenery, once the
+            // mode ends.
+            INICIO.sel = null;
+            return;
+        }
         INICIO.Drop = false;
         var sel = INICIO.sel;
         if (sel.IsSet() && Loose.Contains(sel!.Name))

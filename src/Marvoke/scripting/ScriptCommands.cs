@@ -174,6 +174,7 @@ internal sealed partial class ScriptCommands
         var to = args.Point2("to");
         int steps = args.FrameCount("frames");
         var input = game.Input;
+        var grabbed = Grabbed(WorldToScreen(from));
         input.SetTouch(WorldToScreen(from), TouchPhase.Began);
         game.Frames(1);
         for (int i = 1; i <= steps; i++)
@@ -182,17 +183,62 @@ internal sealed partial class ScriptCommands
             input.SetTouch(WorldToScreen(Vector2.Lerp(from, to, i / (float)steps)), TouchPhase.Moved);
             game.Frames(1);
         }
-        input.SetTouch(WorldToScreen(to), TouchPhase.Ended);
+        // A patient finger: it stays on the target until what it took hold of has caught up and comes
+        // to rest, then moves a touch onto the piece's own face over the target (seen in perspective,
+        // that is the point that puts the piece exactly there) and waits again, so the piece ends
+        // where the script says.
+        var end = WorldToScreen(to);
+        if (grabbed.IsSet())
+        {
+            Settle(grabbed!, end);
+            end = WorldToScreen(new Vector3(to, FrontZ(grabbed!)));
+            input.SetTouch(end, TouchPhase.Moved);
+            game.Frames(1);
+            Settle(grabbed!, end);
+        }
+        input.SetTouch(end, TouchPhase.Ended);
         // The frame of the release, then one without a touch.
         game.Frames(2);
         return FrameAnswer();
     }
 
+    /// <summary>Longest a drag holds at its target, and the step per frame that counts as at rest.</summary>
+    public const int DragHoldFrames = 240;
+    public const float DragRest = 0.0005f;
+
+    private void Settle(GameObject grabbed, Vector2 at)
+    {
+        for (int held = 0; held < DragHoldFrames && grabbed.IsSet(); held++)
+        {
+            var before = grabbed.Transform.Position;
+            game.Input.SetTouch(at, TouchPhase.Stationary);
+            game.Frames(1);
+            if (!grabbed.IsSet() || Vector3.Distance(before, grabbed.Transform.Position) < DragRest) break;
+        }
+    }
+
+    /// <summary>The nearest face of the object's own colliders, where a touch ray meets it.</summary>
+    private static float FrontZ(GameObject go)
+    {
+        float front = float.PositiveInfinity;
+        foreach (var c in go.GetComponents<Marvoke.Platform.Physics.Collider>()) front = MathF.Min(front, c.Bounds.Min.Z);
+        return float.IsFinite(front) ? front : go.Transform.Position.Z;
+    }
+
+    /// <summary>What a press at the screen point takes hold of: the object its ray hits first.</summary>
+    private GameObject? Grabbed(Vector2 screen)
+    {
+        var camera = Camera.Main(Engine);
+        return camera is not null && Engine.Physics.ScreenRaycast(camera, screen, out var hit) ? hit.GameObject : null;
+    }
+
     /// <summary>The screen point (pixels, origin bottom-left) of world point (x, y, 0) through the main camera.</summary>
-    private Vector2 WorldToScreen(Vector2 world)
+    private Vector2 WorldToScreen(Vector2 world) => WorldToScreen(new Vector3(world, 0f));
+
+    private Vector2 WorldToScreen(Vector3 world)
     {
         var camera = Camera.Main(Engine) ?? throw new ScriptException("the scene has no main camera");
-        var p = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        var p = camera.WorldToScreenPoint(world);
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || p.Z <= 0)
             throw new ScriptException(ScriptRunner.Invariant($"world point ({world.X}, {world.Y}) is not in front of the camera"));
         return new Vector2(p.X, p.Y);

@@ -72,6 +72,9 @@ public static class LevelPanels
 
         inicio.GameObject.AddComponent<DesktopKeys>();
         inicio.GameObject.AddComponent<PieceCursor>();
+        inicio.GameObject.AddComponent<EditAids>();
+        inicio.GameObject.AddComponent<EraseMarks>();
+        inicio.GameObject.AddComponent<StackBadge>();
     }
 
     /// <summary>The name of the help text under an entry: the catalogue key it carries.</summary>

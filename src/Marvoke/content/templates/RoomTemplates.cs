@@ -123,11 +123,16 @@ public static class RoomTemplates
         var marker = GameObject.CreateTemplate(engine, "Marca");
         var piece = PieceTemplates.Build(engine, kind);
         var ghost = Look.Plain(Look.Hint, 0.1f, "Ghost");
+        // A flat silhouette just in front of the back wall, behind where the piece will stand, so a
+        // piece put in its place covers it instead of being tinted by it.
+        var flat = new GameObject(engine, "Silueta", marker.Transform);
+        flat.Transform.LocalPosition = new Vector3(0, 0, BackWallZ - 0.08f);
+        flat.Transform.LocalScale = new Vector3(1, 1, 0.04f);
         foreach (var r in piece.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var t = r.Transform;
             if (IsUnder(t, SceneNames.RotateHandle)) continue;
-            var part = Look.Part(marker.Transform, t.Name, r.Mesh, ghost, t.Position, t.LossyScale);
+            var part = Look.Part(flat.Transform, t.Name, r.Mesh, ghost, t.Position, t.LossyScale);
             part.Transform.LocalRotation = t.Rotation;
         }
         return marker;

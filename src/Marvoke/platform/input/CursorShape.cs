@@ -9,4 +9,6 @@ public enum CursorShape
     Hand,
     /// <summary>Something is being held and moved.</summary>
     Grab,
+    /// <summary>A press would remove what is under the pointer.</summary>
+    Erase,
 }

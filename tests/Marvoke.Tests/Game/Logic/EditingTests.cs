@@ -153,8 +153,8 @@ public sealed class EditingTests : IDisposable
         Assert.Equal("Pared", INICIO.sel!.Name);
         Near(spot, g.Level.Pointer.Transform.Position);
         g.Touch(spot, TouchPhase.Ended);
-        // The selection outlives a touch that ends in erase mode.
-        Assert.True(INICIO.sel.IsSet());
+        // The selection ends with the touch, so nothing glides to the pointer once the mode ends.
+        Assert.False(INICIO.sel.IsSet());
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public sealed class EditingTests : IDisposable
     }
 
     [Fact]
-    public void A_touch_that_ends_on_nothing_keeps_the_selection_until_the_next_one_ends()
+    public void A_touch_that_ends_on_nothing_lets_go_of_the_piece_where_it_is()
     {
         // The room without a back wall leaves empty space beside the floor.
         var g = Level(2, _ => new RoomPlan
@@ -247,12 +247,9 @@ public sealed class EditingTests : IDisposable
         g.Touch(from + new Vector3(0.2f, 0, 0), TouchPhase.Moved);
         Assert.False(body.IsKinematic);
         g.Touch(new Vector3(0, 9, 0), TouchPhase.Ended);
-        Assert.Same(piece, INICIO.sel);
-        Assert.False(body.IsKinematic);
-
-        var floorSpot = new Vector3(5, -3.2f, 0);
-        g.Tap(floorSpot);
+        // Held again where it was dragged, not left free to fall.
         Assert.False(INICIO.sel.IsSet());
+        Assert.True(body.IsKinematic);
     }
 
     [Fact]
