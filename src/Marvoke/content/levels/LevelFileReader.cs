@@ -47,6 +47,11 @@ public static class LevelFileReader
         {
             errors.Add(new LevelFileError(source, "(file)", "is not valid JSON: " + e.Message));
         }
+        catch (InvalidOperationException e)
+        {
+            // A text with half of a surrogate pair ("\ud800") shows up only when it is read.
+            errors.Add(new LevelFileError(source, "(file)", "holds a text that is not valid: " + e.Message));
+        }
         if (errors.Count > 0 || level is null) throw new LevelFileException(errors);
         return level with { Source = source };
     }

@@ -33,6 +33,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonWriterOptions CompactOptions = WriterOptions with { Indented = false };
+
     private readonly MemoryPreferenceStore values = new();
     private readonly ILog log;
     private readonly TimeProvider clock;
@@ -268,7 +270,15 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         try
         {
-            SafeFile.WriteAtomically(FilePath, WriteJson);
+            // Never a file too large to be read back: a store that outgrew the indented form is written
+            // without indentation, and one that outgrew even that stays in memory.
+            byte[] json = Serialize(WriterOptions);
+            if (json.Length > SafeFile.MaxBytes) json = Serialize(CompactOptions);
+            if (json.Length > SafeFile.MaxBytes)
+            {
+                throw new IOException(string.Create(CultureInfo.InvariantCulture, $"the values take more than {SafeFile.MaxBytes} bytes"));
+            }
+            SafeFile.WriteAtomically(FilePath, stream => stream.Write(json));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -282,9 +292,16 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void WriteJson(Stream stream)
+    private byte[] Serialize(JsonWriterOptions options)
     {
-        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        using var stream = new MemoryStream();
+        WriteJson(stream, options);
+        return stream.ToArray();
+    }
+
+    private void WriteJson(Stream stream, JsonWriterOptions options)
+    {
+        using var writer = new Utf8JsonWriter(stream, options);
         writer.WriteStartObject();
         writer.WriteNumber("version", FormatVersion);
         writer.WriteStartObject("values");

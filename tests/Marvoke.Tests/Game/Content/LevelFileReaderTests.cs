@@ -65,6 +65,8 @@ public sealed class LevelFileReaderTests
         ["other step outside"] = () => Edit(d => d["otherSolutions"] = new JsonArray(new JsonArray(new JsonObject { ["kind"] = "CuboSEG", ["x"] = 20, ["y"] = 1 }))),
         ["no chain"] = () => Edit(d => d["chainSteps"] = 0),
         ["long chain as text"] = () => Edit(d => d["longChain"] = "yes"),
+        // Found by the fuzzed files: a text with half of a surrogate pair.
+        ["lone surrogate"] = () => Edit(d => Obj(d, 2)["name"] = "@").Replace("\"@\"", "\"\\ud800\"", StringComparison.Ordinal),
     };
 
     private static string Edit(Action<JsonObject> change)
@@ -113,6 +115,7 @@ public sealed class LevelFileReaderTests
     [InlineData("other step outside", "otherSolutions[0][0].x", "20 is outside the room")]
     [InlineData("no chain", "chainSteps", "0 is outside 1 to 20")]
     [InlineData("long chain as text", "longChain", "must be true or false")]
+    [InlineData("lone surrogate", "(file)", "holds a text that is not valid")]
     public void A_spoilt_level_file_is_rejected_naming_the_file_the_field_and_the_reason(string spoil, string field, string reason)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("content/levels/0.json", Spoilt[spoil]()));
