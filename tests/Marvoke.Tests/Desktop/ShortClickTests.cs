@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Marvoke.Tests.Desktop;
 
 /// <summary>A click shorter than a frame still reaches the game.</summary>
+[Collection(nameof(ShortClickTests))]
 public sealed class ShortClickTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("marvoke-click-").FullName;

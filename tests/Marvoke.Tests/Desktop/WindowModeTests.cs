@@ -2,6 +2,7 @@ using Marvoke.Desktop;
 
 namespace Marvoke.Tests.Desktop;
 
+[Collection(nameof(WindowModeTests))]
 public class WindowModeTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Marvoke.Tests.Desktop;
 /// The real executable in a real window. The screenshot test needs a virtual screen; xunit 2 has no
 /// run-time skip, so where xvfb-run is missing the test says why in its output and returns.
 /// </summary>
+[Collection(nameof(WindowSmokeTests))]
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("marvoke-smoke-").FullName;

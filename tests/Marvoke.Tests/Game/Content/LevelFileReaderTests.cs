@@ -3,6 +3,7 @@ using Marvoke.Content;
 
 namespace Marvoke.Tests.Game.Content;
 
+[Collection(nameof(LevelFileReaderTests))]
 public sealed class LevelFileReaderTests
 {
     /// <summary>A small valid level 0: one ball, one bottle, a shelf, a slope to place.</summary>

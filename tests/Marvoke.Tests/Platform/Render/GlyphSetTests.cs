@@ -2,6 +2,7 @@ using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Platform.Render;
 
+[Collection(nameof(GlyphSetTests))]
 public sealed class GlyphSetTests
 {
     private static readonly GlyphSet Latin = new(Enumerable.Range(0x20, 0x5F), '?');

@@ -3,6 +3,7 @@ using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Platform.Render;
 
+[Collection(nameof(ProceduralMeshTests))]
 public class ProceduralMeshTests
 {
     public static TheoryData<MeshKind> Kinds() => new(Enum.GetValues<MeshKind>());

@@ -2,6 +2,7 @@ using Marvoke.Platform.Audio;
 
 namespace Marvoke.Tests.Platform.Render;
 
+[Collection(nameof(SoundSynthTests))]
 public class SoundSynthTests
 {
     public static TheoryData<string> Names() => new(AudioClip.SynthesizedNames);

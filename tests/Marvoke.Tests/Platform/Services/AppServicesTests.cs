@@ -2,6 +2,7 @@ using Marvoke.Platform.Services;
 
 namespace Marvoke.Tests.Platform.Services;
 
+[Collection(nameof(AppServicesTests))]
 public class AppServicesTests
 {
     private static (AppServices Services, MemoryLog Log, List<string> Opened) Make()

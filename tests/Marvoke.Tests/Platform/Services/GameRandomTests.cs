@@ -2,6 +2,7 @@ using Marvoke.Platform.Services;
 
 namespace Marvoke.Tests.Platform.Services;
 
+[Collection(nameof(GameRandomTests))]
 public class GameRandomTests
 {
     // A mix of every kind of draw, so that all of them take part in the sequence.

@@ -3,6 +3,7 @@ using Marvoke.Platform.Services;
 
 namespace Marvoke.Tests.Platform.Services;
 
+[Collection(nameof(JsonFilePreferenceStoreTests))]
 public sealed class JsonFilePreferenceStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();

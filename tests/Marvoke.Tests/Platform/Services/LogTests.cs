@@ -2,6 +2,7 @@ using Marvoke.Platform.Services;
 
 namespace Marvoke.Tests.Platform.Services;
 
+[Collection(nameof(LogTests))]
 public class LogTests
 {
     private static readonly FixedClock Clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, 6, TimeSpan.Zero));

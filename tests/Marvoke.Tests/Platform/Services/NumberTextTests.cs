@@ -2,6 +2,7 @@ using Marvoke.Platform.Services;
 
 namespace Marvoke.Tests.Platform.Services;
 
+[Collection(nameof(NumberTextTests))]
 public class NumberTextTests
 {
     [Theory]

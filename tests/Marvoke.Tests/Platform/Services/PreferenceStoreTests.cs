@@ -3,6 +3,7 @@ using Marvoke.Platform.Services;
 namespace Marvoke.Tests.Platform.Services;
 
 /// <summary>What every preference store does, memory or file.</summary>
+[Collection(nameof(PreferenceStoreTests))]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();

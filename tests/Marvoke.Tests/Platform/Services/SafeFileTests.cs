@@ -3,6 +3,7 @@ using Marvoke.Platform.Services;
 
 namespace Marvoke.Tests.Platform.Services;
 
+[Collection(nameof(SafeFileTests))]
 public sealed class SafeFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,6 +4,7 @@ using Marvoke.Platform.UI;
 
 namespace Marvoke.Tests.Platform.Ui;
 
+[Collection(nameof(SpriteAndColourTests))]
 public class SpriteAndColourTests
 {
     [Fact]
