@@ -175,21 +175,21 @@ public static class LevelVerifier
     /// <summary>Play, Stop halfway, Play again: the level must clear as it did the first time.</summary>
     private static void CheckRestore(LevelFile file, IReadOnlyList<SolutionStep> steps, string name, RunResult first, LevelReport report)
     {
+        bool timed = TimerCycle(file) > 0;
         float stop = MathF.Max(0.5f, first.Seconds / 2);
         var again = VerifierRun.Run(new Trial(file, steps, $"{name} after Stop") { StopAfter = stop }).Result;
         if (report.Restored is null) report.Restored = again;
         if (again is not { Cleared: true } r)
             report.Problems.Add($"{name}, stopped after {Seconds(stop)} s and played again, does not clear: Stop does not put the level back");
-        else if (MathF.Abs(r.Seconds - first.Seconds) > 2 * GameHost.FrameTime + 1e-4f)
+        // Timers run on through Stop, so a timed level only has to clear again.
+        else if (!timed && MathF.Abs(r.Seconds - first.Seconds) > 2 * GameHost.FrameTime + 1e-4f)
             report.Problems.Add($"{name}, stopped after {Seconds(stop)} s and played again, clears after {Seconds(r.Seconds)} s instead of {Seconds(first.Seconds)} s: Stop does not put the level back exactly");
     }
 
     /// <summary>A level with a timer must clear with Play pressed anywhere in the timer's cycle.</summary>
-    private static void CheckTimers(LevelFile file, IReadOnlyList<SolutionStep> steps, string name, int index, LevelReport report, TrialCache runs)
+    internal static void CheckTimers(LevelFile file, IReadOnlyList<SolutionStep> steps, string name, int index, LevelReport report, TrialCache runs)
     {
-        float cycle = 0;
-        using (var host = NewHost(file)) cycle = VerifierRun.TimerCycle(host.Engine);
-        INICIO.ResetToProgramStart();
+        float cycle = TimerCycle(file);
         if (cycle <= 0) return;
         for (int k = 1; k <= 5; k++)
         {
@@ -199,6 +199,19 @@ public static class LevelVerifier
             if (index == 0) report.TimerPlays.Add((wait, run));
             if (run is not { Cleared: true })
                 report.Problems.Add($"{name} with Play pressed {Seconds(wait)} s into the timer's {Show(cycle)} s cycle does not clear");
+        }
+    }
+
+    private static float TimerCycle(LevelFile file)
+    {
+        try
+        {
+            using var host = NewHost(file);
+            return VerifierRun.TimerCycle(host.Engine);
+        }
+        finally
+        {
+            INICIO.ResetToProgramStart();
         }
     }
 

@@ -26,8 +26,9 @@ public sealed class LevelVerifierTests(ITestOutputHelper output) : IDisposable
         var table = LevelVerifier.Table([report]);
         output.WriteLine(table);
         Assert.True(report.Passed, table);
-        // Every piece of the reference is needed: the solution without any one of them does not clear.
-        Assert.Empty(report.Warnings);
+        // Every piece of the reference is needed: the solution without any one of them does not clear
+        // (from level 30 on a placed distractor may be spare).
+        if (level < LevelVerifier.DistractorLevel) Assert.Empty(report.Warnings);
         Assert.InRange(report.Solution!.Value.Seconds, 1f, LevelVerifier.MaxRunSeconds);
     }
 
@@ -114,6 +115,24 @@ public sealed class LevelVerifierTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(report.RandomClears, summary.RandomClears);
         Assert.Equal(1.5f, summary.WallSeconds);
         Assert.Equal("CuboSEG", Assert.Single(summary.Pieces).Kind);
+    }
+
+    [Fact]
+    public void A_level_with_a_timer_clears_with_Play_pressed_across_its_cycle_and_after_Stop()
+    {
+        // A switching timer in the corner (switching nothing): the scene's timers run on whatever Play does.
+        var file = Read(d => d["objects"]!.AsArray().Add(new JsonObject
+        {
+            ["template"] = "Temporizador",
+            ["x"] = 7,
+            ["y"] = 7,
+            ["params"] = new JsonObject { ["target"] = 0 },
+        }));
+        var report = new LevelReport(file.Level);
+        LevelVerifier.CheckTimers(file, file.Solution, "the solution", 0, report, new TrialCache(report));
+        Assert.Equal([1, 2, 3, 4, 5], report.TimerPlays.Select(p => (int)MathF.Round(p.Wait * 6 / VerifierRun.SwitchCycle)));
+        Assert.All(report.TimerPlays, p => Assert.True(p.Result!.Value.Cleared));
+        Assert.True(report.Passed, string.Join("\n", report.Problems));
     }
 
     /// <summary>Each case spoils the fair level in one way the quick checks must catch.</summary>
