@@ -8,9 +8,9 @@ using Marvoke.Platform.UI;
 
 namespace Marvoke.Tests.Game.Levels;
 
-/// <summary>What levels 9 to 14 are built around, checked by playing them through the real piece
+/// <summary>What levels are built around (the turn, the hint, the new element), checked by playing them through the real piece
 /// buttons, drags and handle taps.</summary>
-public sealed class Design9to14Tests : IDisposable
+public sealed class LevelLessonTests : IDisposable
 {
     public void Dispose() => INICIO.ResetToProgramStart();
 
