@@ -74,7 +74,7 @@ public sealed class MonkeySessionTests
                 random.Shuffle(order);
                 foreach (string scene in order)
                 {
-                    Do(Json(w => { w.WriteString("do", "scene"); w.WriteString("name", scene); }));
+                    Enter(scene);
                     Scenes.Add(game.Engine.Scenes.ActiveName);
                     for (int i = 0; i < actionsPerScene; i++)
                     {
@@ -103,10 +103,18 @@ public sealed class MonkeySessionTests
             else if (roll < 55 && Pick(Tagged(engine, "Pieza")) is { } piece) Do(DragFrom(piece));
             else if (roll < 63 && Pick(Named(engine, "Rotar")) is { } handle) Tap(handle);
             else if (roll < 72) Do(Click(random.Next(2) == 0 ? "PLAY" : "STOP"));
-            else if (roll < 77) Do(Json(w => { w.WriteString("do", "scene"); w.WriteString("name", Pick(engine.Scenes.Registry.Names.ToList())); }));
+            else if (roll < 77) Enter(Pick(engine.Scenes.Registry.Names.ToList())!);
             else if (roll < 83) Name();
             else if (roll < 88) Do(Json(w => { w.WriteString("do", "key"); w.WriteString("key", Pick(new[] { "Escape", "Enter", "Backspace" })); }));
             else Do(Json(w => { w.WriteString("do", "frames"); w.WriteNumber("n", random.Next(1, 120)); }));
+        }
+
+        /// <summary>Loads a scene as the game would: a level with its number set, as its map button does.</summary>
+        private void Enter(string scene)
+        {
+            if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                Do(Json(w => { w.WriteString("do", "set"); w.WriteString("field", "NIVEL"); w.WriteNumber("value", level); }));
+            Do(Json(w => { w.WriteString("do", "scene"); w.WriteString("name", scene); }));
         }
 
         private void Name()
@@ -158,15 +166,17 @@ public sealed class MonkeySessionTests
         private void Do(string command)
         {
             Commands++;
-            Script.AppendLine(command);
             try
             {
                 commands.Run(command);
+                Script.AppendLine(command);
             }
-            catch (ScriptException)
+            catch (ScriptException e)
             {
-                // Gone since it was picked, or not there at all (no PLAY on the map): a refusal, not a fault.
+                // Gone since it was picked, or not there at all (no PLAY on the map): a refusal, not a
+                // fault. A refused command changed nothing, and would end a replay: kept as a comment.
                 Refused++;
+                Script.AppendLine("# refused: " + command + " (" + e.Message + ")");
             }
         }
 
