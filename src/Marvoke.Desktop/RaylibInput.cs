@@ -15,6 +15,7 @@ namespace Marvoke.Desktop;
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, Key> KeyByCode = Keys.DistinctBy(k => k.From).ToDictionary(k => k.From, k => k.To);
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly StringBuilder _typed = new();
     private readonly X11ButtonListener? _listener = X11ButtonListener.TryOpen();
@@ -37,6 +38,10 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         into.KeysHeld.Clear();
         foreach (var (from, to) in Keys)
             if (Raylib.IsKeyDown(from)) into.KeysHeld.Add(to);
+        // A key pressed and let go between two frames is only in raylib's queue of presses: it counts
+        // as held for this one frame, so the game sees its press and, on the next frame, its release.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyByCode.TryGetValue((KeyboardKey)k, out var key)) into.KeysHeld.Add(key);
 
         _typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

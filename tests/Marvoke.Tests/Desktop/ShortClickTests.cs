@@ -70,4 +70,39 @@ public sealed class ShortClickTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
         Assert.Contains("{\"do\":\"click\",\"name\":\"Rank\"}", File.ReadAllText(record));
     }
+
+    [Fact]
+    public void A_key_tapped_faster_than_a_frame_reaches_the_game()
+    {
+        var xvfb = DesktopProcess.OnPath("xvfb-run");
+        var xdotool = DesktopProcess.OnPath("xdotool");
+        if (xvfb is null || xdotool is null)
+        {
+            output.WriteLine("Skipped: xvfb-run or xdotool is not installed (install xvfb and xdotool).");
+            return;
+        }
+        var data = Path.Combine(_temp, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"),
+            """{"version":1,"values":{"INICIO.Lengua":{"type":"int","value":1},"INICIO.Jugador":{"type":"string","value":"Ana"},"INICIO.TUTO":{"type":"int","value":8},"INICIO.Rate":{"type":"int","value":3}}}""");
+        // Escape asks before quitting; the quit question's door then ends the game by itself.
+        var script = $"""
+            dotnet '{DesktopProcess.Assembly}' --size 1280x720 --data-dir '{data}' --seed 1 & game=$!
+            for i in $(seq 1 100); do xdotool search --name Marvoke >/dev/null 2>&1 && break; sleep 0.2; done
+            sleep 2
+            xdotool search --name Marvoke | head -1 | xargs -I{"{}"} xdotool windowfocus {"{}"}
+            xdotool key Escape
+            sleep 1
+            xdotool mousemove 710 436
+            sleep 0.3
+            xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+            for i in $(seq 1 50); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
+            if kill -0 $game 2>/dev/null; then kill $game; echo still running; exit 3; fi
+            exit 0
+            """;
+
+        var run = DesktopProcess.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script]);
+
+        Assert.True(run.ExitCode == 0, $"the game did not quit: exit {run.ExitCode}\n{run.Out}\n{run.Error}");
+    }
 }
