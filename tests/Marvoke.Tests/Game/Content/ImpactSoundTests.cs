@@ -3,6 +3,7 @@ using Marvoke.Content;
 using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.Audio;
+using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Game.Content;
@@ -28,11 +29,41 @@ public sealed class ImpactSoundTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StruckSounds))]
-    public void What_is_struck_sounds_at_a_random_pitch(string template, string clip)
+    public void What_is_struck_carries_its_knock_sound(string template, string clip)
     {
         var go = template == "BOLA" ? BallTemplates.Ball(engine) : PieceTemplates.Build(engine, Enum.Parse<PieceKind>(template));
         Assert.Equal(clip, go.GetComponent<AudioSource>()!.Clip!.Name);
         Assert.NotNull(go.GetComponent<ColisSound>());
+    }
+
+    /// <summary>Eight boxes dropped from different heights land on a floor at different moments: each
+    /// knock is heard once, at a pitch of its own within 0.8 to 1.2, so a constant pitch fails here.</summary>
+    [Fact]
+    public void Each_knock_takes_its_own_random_pitch()
+    {
+        var floor = new GameObject(engine, "Suelo");
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(40, 1, 1));
+        var sources = new List<AudioSource>();
+        for (int i = 0; i < 8; i++)
+        {
+            var box = new GameObject(engine, $"Caja{i}");
+            box.Transform.Position = new Vector3(i * 2 - 8, 1.5f + i * 0.4f, 0);
+            box.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.5f, 0.5f));
+            box.AddComponent<Rigidbody>(rb => rb.Mass = 1f);
+            sources.Add(box.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth("impact")));
+            box.AddComponent<ColisSound>();
+        }
+
+        var first = new float?[sources.Count];
+        for (int frame = 0; frame < 120; frame++)
+        {
+            engine.Frame(1 / 60f);
+            for (int i = 0; i < sources.Count; i++)
+                if (first[i] is null && sources[i].IsPlaying) first[i] = sources[i].Pitch;
+        }
+
+        Assert.All(first, p => Assert.InRange(Assert.NotNull(p), 0.8f, 1.2f));
+        Assert.True(first.Distinct().Count() >= 6, "pitches: " + string.Join(", ", first));
     }
 
     [Theory]
