@@ -39,13 +39,15 @@ public static class BeltPieces
         var cleats = new Transform[CleatCount];
         for (int i = 0; i < CleatCount; i++)
             cleats[i] = Look.Part(t, "Taco", MeshKind.Cube, cleat, new Vector3(0, 0, 0), new Vector3(0.1f, 0.1f, 0.94f)).Transform;
-        piece.AddComponent<BeltTrack>(b =>
+        var track = piece.AddComponent<BeltTrack>(b =>
         {
             b.Speed = MathF.Sign(speed) * CarrySpeed;
             b.Run = run;
             b.Radius = Size.Y / 2 - 0.07f;
             b.Cleats = cleats;
         });
+        // Already round the loop in the template, so a ghost of the belt shows them too.
+        track.Arrange(0);
         var roller = Look.Textured(Look.Steel, TextureKind.Metal, Vector2.One, 0.6f, "Roller");
         foreach (var side in new[] { -1f, 1f })
             Look.Part(t, "Rodillo", MeshKind.Cylinder, roller, new Vector3(side * (Size.X - Size.Y) / 2, 0, 0),

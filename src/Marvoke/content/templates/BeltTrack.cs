@@ -20,17 +20,18 @@ public sealed class BeltTrack : Component
 
     public float Loop => 2 * Run + 2 * MathF.PI * Radius;
 
-    protected internal override void Start() => Place();
+    protected internal override void Start() => Arrange((float)Engine.Time.Time);
 
-    protected internal override void LateUpdate() => Place();
+    protected internal override void LateUpdate() => Arrange((float)Engine.Time.Time);
 
-    private void Place()
+    /// <summary>Puts the cleats where they are <paramref name="time"/> seconds into the game.</summary>
+    public void Arrange(float time)
     {
         float loop = Loop;
         for (int i = 0; i < Cleats.Length; i++)
         {
             // Along the loop from the right end of the top run: the top runs left as s grows.
-            float s = Wrap(i * loop / Cleats.Length - (float)Engine.Time.Time * Speed, loop);
+            float s = Wrap(i * loop / Cleats.Length - time * Speed, loop);
             var (at, turn) = OnLoop(s);
             Cleats[i].LocalPosition = new Vector3(at, Cleats[i].LocalPosition.Z);
             Cleats[i].LocalRotation = Euler.ToQuaternion(0, 0, turn);
