@@ -1,10 +1,55 @@
 using Marvoke.Desktop;
+using Xunit.Abstractions;
 
 namespace Marvoke.Tests.Desktop;
 
 [Collection(nameof(WindowModeTests))]
-public class WindowModeTests
+public sealed class WindowModeTests(ITestOutputHelper output)
 {
+    [Fact]
+    public void In_the_real_window_the_quality_button_keeps_the_window_the_player_chose_with_F11()
+    {
+        var xvfb = DesktopProcess.OnPath("xvfb-run");
+        var xdotool = DesktopProcess.OnPath("xdotool");
+        if (xvfb is null || xdotool is null)
+        {
+            output.WriteLine("Skipped: xvfb-run or xdotool is not installed (install xvfb and xdotool).");
+            return;
+        }
+        var data = Directory.CreateTempSubdirectory("marvoke-mode-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(data, "preferences.json"),
+                """{"version":1,"values":{"INICIO.Lengua":{"type":"int","value":1},"INICIO.Jugador":{"type":"string","value":"Ana"},"INICIO.TUTO":{"type":"int","value":8},"INICIO.Rate":{"type":"int","value":3}}}""");
+            // Full screen at the start (the whole 1600 × 900 screen), F11 to a 1280 × 720 window, then
+            // the quality button of the map's top bar.
+            var script = $"""
+                dotnet '{DesktopProcess.Assembly}' --data-dir '{data}' --seed 1 & game=$!
+                for i in $(seq 1 100); do xdotool search --name Marvoke >/dev/null 2>&1 && break; sleep 0.2; done
+                sleep 2
+                w=$(xdotool search --name Marvoke | head -1)
+                xdotool windowfocus $w
+                xdotool keydown F11; sleep 0.1; xdotool keyup F11; sleep 0.6
+                xdotool getwindowgeometry $w
+                set -- $(xdotool getwindowgeometry $w | grep Position | sed 's/.*Position: \([0-9]*\),\([0-9]*\).*/\1 \2/')
+                xdotool mousemove $(( $1 + 132 )) $(( $2 + 48 )); sleep 0.3; xdotool click 1; sleep 0.8
+                xdotool getwindowgeometry $w
+                kill $game; wait $game
+                exit 0
+                """;
+
+            var run = DesktopProcess.Run(xvfb, ["-a", "-s", "-screen 0 1600x900x24", "bash", "-c", script]);
+
+            var sizes = run.Out.Split('\n').Where(l => l.Contains("Geometry:", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
+            Assert.True(sizes.Count == 2, $"exit {run.ExitCode}\n{run.Out}\n{run.Error}");
+            Assert.Equal(["Geometry: 1280x720", "Geometry: 1280x720"], sizes);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_games_full_screen_requests_are_followed_until_the_player_chooses_a_mode()
     {
