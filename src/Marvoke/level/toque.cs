@@ -23,8 +23,10 @@ public sealed class toque : Component
     /// <summary>Copies the touch editor sets free while they are dragged.</summary>
     private static readonly HashSet<string> Loose = new(StringComparer.Ordinal)
     {
-        "CuboGOMA(Clone)", "Pipe2(Clone)", "Pipe(Clone)", "Columpio(Clone)", "Globo(Clone)",
-        "Cubo1(Clone)", "CuboSeg2(Clone)", "CuboSeg(Clone)", "Cubo2(Clone)", "Canica(Clone)",
+        PieceKinds.CopyName(PieceKind.CuboGOMA), PieceKinds.CopyName(PieceKind.Pipe2), PieceKinds.CopyName(PieceKind.Pipe),
+        SceneNames.SwingCopy, PieceKinds.CopyName(PieceKind.Globo), PieceKinds.CopyName(PieceKind.Cubo1),
+        PieceKinds.CopyName(PieceKind.CuboSEG2), PieceKinds.CopyName(PieceKind.CuboSEG), PieceKinds.CopyName(PieceKind.Cubo2),
+        SceneNames.MarbleCopy,
     };
 
     protected internal override void Update()
@@ -140,7 +142,7 @@ public sealed class toque : Component
         INICIO.sel = null;
     }
 
-    private static bool IsPipe(string name) => name is "Pipe2(Clone)" or "Pipe(Clone)";
+    private static bool IsPipe(string name) => name == PieceKinds.CopyName(PieceKind.Pipe2) || name == PieceKinds.CopyName(PieceKind.Pipe);
 
     private void MovePointer(Vector3 position)
     {

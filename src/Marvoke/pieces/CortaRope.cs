@@ -11,7 +11,7 @@ namespace Marvoke.Game;
 /// </summary>
 public sealed class CortaRope : Component
 {
-    public const string NombreTijeras = "Tijeras(Clone)";
+    public static readonly string NombreTijeras = PieceKinds.CopyName(PieceKind.Tijeras);
 
     /// <summary>The wooden ball the rope holds; every rope has one.</summary>
     public GameObject? BolaMadera;
