@@ -36,12 +36,25 @@ public static partial class LabScenery
             _ => MarbleTemplate(engine, dispensed: true),
         };
         d.AddComponent<Temporizador1>(t => t.objetoAInstanciar = stock);
-        // The hopper stands above the mouth and has no colliders, so a copy falls straight out.
-        Mesh(d, "Tubo", MeshKind.Tube, new Vector3(0, 0.75f, 0.1f), new Vector3(0.45f, 0.9f, 0.45f), Glass);
-        Mesh(d, "Embudo", MeshKind.Cylinder, new Vector3(0, 1.35f, 0.1f), new Vector3(0.8f, 0.12f, 0.8f), Steel);
-        Mesh(d, "Aro", MeshKind.Torus, new Vector3(0, 0.3f, 0.1f), new Vector3(0.5f, 0.5f, 0.5f), Steel, new Vector3(90, 0, 0));
+        // The copy waits inside the steel ring at the hopper's mouth, and the glass tube above it holds
+        // the next ones, drawn like what comes out. The hopper has no colliders, so a copy falls straight out.
+        var (look, r, tile) = keep switch
+        {
+            Domino => (LabParts.Domino, 0.25f, true),
+            SecondBall => (Blue, SecondBallRadius, false),
+            Destroyer => (Spiky, DestroyerRadius, false),
+            _ => (Glass, MarbleRadius, false),
+        };
+        float bore = 2 * r + 0.15f, step = 1.7f * r, tube = 3 * step + 0.2f;
+        Mesh(d, "Aro", MeshKind.Torus, new Vector3(0, 0, 0.1f), new Vector3(bore + 0.05f), Steel, new Vector3(90, 0, 0));
+        Mesh(d, "Tubo", MeshKind.Tube, new Vector3(0, r + tube / 2, 0.1f), new Vector3(bore, tube, bore), Glass);
+        Mesh(d, "Embudo", MeshKind.Cylinder, new Vector3(0, r + tube + 0.06f, 0.1f), new Vector3(bore + 0.35f, 0.12f, bore + 0.35f), Steel);
         for (int i = 0; i < 3; i++)
-            Mesh(d, $"Reserva{i}", MeshKind.Sphere, new Vector3((i - 1) * 0.1f, 0.9f + i * 0.2f, 0.1f), new Vector3(MarbleRadius * 1.6f), Glass);
+        {
+            var at = new Vector3((i - 1) * 0.15f * r, r + 0.1f + step * (i + 0.5f), 0.1f);
+            if (tile) Mesh(d, $"Reserva{i}", MeshKind.BevelCube, at, new Vector3(0.4f, 0.08f, 0.25f), look, new Vector3(0, 0, 15 * (i - 1)));
+            else Mesh(d, $"Reserva{i}", MeshKind.Sphere, at, new Vector3(1.6f * r), look);
+        }
         return d;
     }
 
@@ -164,7 +177,7 @@ public static partial class LabScenery
     {
         var d = GameObject.CreateTemplate(engine, Destroyer);
         d.Tag = SceneNames.DestroyerTag;
-        const float r = 0.35f;
+        const float r = DestroyerRadius;
         Mesh(d, "Bola", MeshKind.Sphere, Vector3.Zero, new Vector3(r * 2), Spiky);
         for (int i = 0; i < 8; i++)
         {

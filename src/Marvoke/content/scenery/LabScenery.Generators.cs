@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marvoke.Game;
 using Marvoke.Platform;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 using static Marvoke.Content.LabParts;
@@ -25,6 +26,9 @@ public static partial class LabScenery
 
         var stream = Node(b, "Chorro", new Vector3(0, 0.4f + height / 2, 0));
         Mesh(stream, "Aire", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.7f, height / 2, 0.3f), Air);
+        // The stripes rise and the air whooshes while the timer has the stream on.
+        stream.AddComponent<AudioSource>(a => { a.Clip = AudioClip.Synth("hum"); a.Loop = true; a.Volume = 0.1f; a.Pitch = 1.6f; });
+        stream.AddComponent<AirFlow>();
         stream.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.8f, height, 0.8f); c.IsTrigger = true; });
         stream.AddComponent<Lanzadera>(l => { l.direccionH = force.X; l.direccionV = force.Y; });
         b.AddComponent<Temporizador>(t => t.Generadores = stream);

@@ -36,6 +36,7 @@ public static partial class LabScenery
     public const float MarbleRadius = 0.15f;
     public const float WoodBallRadius = 0.35f;
     public const float SecondBallRadius = 0.4f;
+    public const float DestroyerRadius = 0.35f;
 
     private static readonly IReadOnlyList<string> YesNo = ["no", "yes"];
     private static readonly IReadOnlyList<string> Loads = ["ball", "weight"];

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Marvoke.Content;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Audio;
+using Marvoke.Platform.Rendering;
+
+namespace Marvoke.Tests.Game.Behaviours;
+
+/// <summary>How the timed generators read to a player: moving, whooshing air while the blower is on,
+/// and a hopper whose mouth holds the next copy and whose tube shows what it gives.</summary>
+public class GeneratorLookTests
+{
+    private static GameObject Place(Lab lab, string template, float x, float y, params (string Key, TemplateParam Value)[] ps)
+        => LabScenery.Place(lab.Engine, new SceneryItem(template, new Vector2(x, y),
+            Params: ps.ToDictionary(static p => p.Key, static p => p.Value)));
+
+    [Fact]
+    public void The_blowers_air_rises_and_whooshes_while_on_and_falls_silent_when_the_timer_switches_it_off()
+    {
+        using var lab = new Lab();
+        var blower = Place(lab, LabScenery.Blower, 0, 0, ("height", TemplateParam.Of(3f)));
+        var stream = blower.Transform.FindChild("Chorro")!.GameObject;
+        var air = stream.GetComponentInChildren<MeshRenderer>()!;
+        var sound = stream.GetComponent<AudioSource>()!;
+
+        lab.Frames(2);
+        float before = air.Material.MainTextureOffset.Y;
+        lab.Seconds(0.5f);
+        Assert.True(air.Material.MainTextureOffset.Y < before - 0.5f, "the stripes move along the stream");
+        Assert.True(sound.IsPlaying);
+
+        // The timer's first on time is at least 15.2 s; its off time follows.
+        var off = lab.RunUntil(() => !stream.ActiveSelf, 45f);
+        Assert.NotNull(off);
+        Assert.False(sound.IsPlaying);
+        Assert.NotNull(lab.RunUntil(() => stream.ActiveSelf, 4f));
+        lab.Frames(1);
+        Assert.True(sound.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(LabScenery.Marble, "Canica(Clone)", "Vidrio")]
+    [InlineData(LabScenery.Destroyer, "Destructor(Clone)", "Bola")]
+    [InlineData(LabScenery.SecondBall, "BOLA2(Clone)", "Esfera")]
+    [InlineData(LabScenery.Domino, "Domino(Clone)", "Ficha")]
+    public void The_hoppers_mouth_holds_the_next_copy_and_its_tube_shows_what_it_gives(string keep, string copyName, string copyLook)
+    {
+        using var lab = new Lab();
+        var hopper = Place(lab, LabScenery.MarbleDispenser, 0, 5, ("template", TemplateParam.Of(keep)));
+        lab.Frames(2);
+        var copy = Assert.Single(lab.Engine.Objects, o => o.IsAlive && o.Name == copyName);
+
+        // The copy waits inside the ring, not in the air under it.
+        var ring = hopper.Transform.FindChild("Aro")!;
+        Assert.Equal(copy.Transform.Position.Y, ring.Position.Y, 1e-3f);
+        Assert.Equal(copy.Transform.Position.X, ring.Position.X, 1e-3f);
+
+        var look = copy.Transform.FindChild(copyLook)!.GameObject.GetComponent<MeshRenderer>()!.Material.Color;
+        for (int i = 0; i < 3; i++)
+        {
+            var reserve = hopper.Transform.FindChild($"Reserva{i}")!;
+            Assert.Equal(look, reserve.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
+            Assert.True(reserve.Position.Y > copy.Transform.Position.Y, "the next ones wait above the mouth");
+        }
+    }
+}
