@@ -155,6 +155,11 @@ public static class TextCatalogue
             "No se pudo leer una parte de tu partida guardada. Se conserva todo lo que se pudo leer, y hay una copia del archivo tal como estaba aquí:",
             "Não foi possível ler uma parte do seu jogo salvo. Tudo o que pôde ser lido foi mantido, e há uma cópia do arquivo como estava aqui:",
             "Часть сохранённой игры не удалось прочитать. Всё, что удалось прочитать, сохранено, а копия файла в прежнем виде лежит здесь:"),
+        new("GuardadoIntacto", null,
+            "Your saved game could not be read. It is left as it is, here, and nothing of this session will be saved over it:",
+            "No se pudo leer tu partida guardada. Se deja tal como está, aquí, y no se guardará nada de esta sesión encima:",
+            "Não foi possível ler o seu jogo salvo. Ele fica como está, aqui, e nada desta sessão será salvo por cima dele:",
+            "Сохранённую игру не удалось прочитать. Она оставлена как есть, здесь, и ничего из этой сессии поверх неё сохранено не будет:"),
     ];
 
     /// <summary>The text an object of this name shows in this language at this rating stage, or null

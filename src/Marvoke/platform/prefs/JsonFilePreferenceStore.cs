@@ -124,7 +124,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             memoryOnly = true;
-            Damage = new PreferenceDamage(ex.Message, FilePath);
+            Damage = new PreferenceDamage(ex.Message, FilePath, LeftAlone: true);
             log.Line($"Preferences file {FilePath} cannot be read ({ex.Message}); it is left alone and preferences are kept in memory for this run.");
             return;
         }
@@ -141,7 +141,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 memoryOnly = true;
-                Damage = new PreferenceDamage(refused, FilePath);
+                Damage = new PreferenceDamage(refused, FilePath, LeftAlone: true);
                 log.Line($"Preferences file {FilePath} is unreadable ({refused}) and could not be set aside ({ex.Message}); it is left alone and preferences are kept in memory for this run.");
             }
             return;
@@ -188,7 +188,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             memoryOnly = true;
-            Damage = new PreferenceDamage(all, FilePath);
+            Damage = new PreferenceDamage(all, FilePath, LeftAlone: true);
             log.Line($"Preferences file {FilePath} is partly unreadable ({problem}) and could not be copied ({ex.Message}); it is left alone and preferences are kept in memory for this run.");
             return FilePath;
         }

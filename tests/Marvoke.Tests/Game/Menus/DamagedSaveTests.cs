@@ -63,6 +63,7 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.True(game.IsShown("AvisoGuardado"), what);
             Assert.StartsWith("No se pudo leer una parte de tu partida guardada", game.TextOf("GuardadoDanado"), StringComparison.Ordinal);
             Assert.Equal(copy, game.TextOf("RutaCopia"));
+            Assert.False(game.IsShown("GuardadoIntacto"));
             game.Click("AvisoOK");
             Assert.False(game.IsShown("AvisoGuardado"));
         }
@@ -89,6 +90,21 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(("Ana", 612.5f, 8, 1, 0f), (INICIO.Jugador, INICIO.PuntosP, INICIO.TUTO, INICIO.Idioma, INICIO.X));
         Assert.Equal(content[..cut], System.IO.File.ReadAllText(Assert.Single(Copies())));
         Assert.True(game.IsShown("AvisoGuardado"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_at_all_is_left_where_it_is_and_the_player_told_this_run_is_not_saved()
+    {
+        // A folder where the file should be: nothing can be read, moved or written over.
+        Directory.CreateDirectory(PrefsPath);
+
+        using var game = new MenuGame(folder);
+
+        Assert.True(game.IsShown("AvisoGuardado"));
+        Assert.False(game.IsShown("GuardadoDanado"));
+        Assert.StartsWith("Your saved game could not be read. It is left as it is", game.TextOf("GuardadoIntacto"), StringComparison.Ordinal);
+        Assert.Equal(PrefsPath, game.TextOf("RutaCopia"));
+        Assert.Empty(Copies());
     }
 
     [Fact]
