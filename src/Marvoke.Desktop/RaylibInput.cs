@@ -9,7 +9,7 @@ namespace Marvoke.Desktop;
 /// Feeds the window's mouse, keyboard and touch points to the engine, with y flipped so the origin is
 /// the bottom-left corner. The mouse is the first touch; raylib reports a touch point of its own that
 /// merely mirrors the left button on desktops, so touch points are passed on only when there are
-/// others than that one. Where a listener catches every button press and release (X11), a click
+/// others than that one. Where a listener catches every button press and release (X11, Windows), a click
 /// shorter than a frame still reaches the game as a press on one frame and a release on the next.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
@@ -18,7 +18,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private static readonly Dictionary<KeyboardKey, Key> KeyByCode = Keys.DistinctBy(k => k.From).ToDictionary(k => k.From, k => k.To);
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly StringBuilder _typed = new();
-    private readonly X11ButtonListener? _listener = X11ButtonListener.TryOpen();
+    private readonly IButtonListener? _listener = OpenListener();
     private readonly ClickQueue[] _queues = [new(), new(), new()];
     private readonly List<(int Button, bool Down)> _caught = [];
 
@@ -80,6 +80,10 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     }
 
     public void Dispose() => _listener?.Dispose();
+
+    /// <summary>X11 and Windows catch every press; on macOS the button is read once a frame.</summary>
+    private static unsafe IButtonListener? OpenListener()
+        => OperatingSystem.IsWindows() ? Win32ButtonListener.TryOpen((nint)Raylib.GetWindowHandle()) : X11ButtonListener.TryOpen();
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {

@@ -10,7 +10,7 @@ namespace Marvoke.Desktop;
 /// the caller keeps only those that belong to its window. Absent (null from <see cref="TryOpen"/>)
 /// where there is no X display or the server lacks the extension.
 /// </summary>
-internal sealed unsafe class X11ButtonListener : IDisposable
+internal sealed unsafe class X11ButtonListener : IButtonListener
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -109,8 +109,6 @@ internal sealed unsafe class X11ButtonListener : IDisposable
         }
     }
 
-    /// <summary>Adds the presses and releases since the last call, in order: button 0 left, 1 right,
-    /// 2 middle (the engine's numbering), true for a press.</summary>
     public void Drain(List<(int Button, bool Down)> into)
     {
         if (_disposed) return;
