@@ -29,6 +29,23 @@ public sealed class FileFuzzTests : IDisposable
         if (!task.Wait(Bound)) Assert.Fail($"{what}: no answer within {Bound.TotalSeconds} s");
     }
 
+    /// <summary>Checks <paramref name="cases"/> seeded mutants of <paramref name="real"/>, each bounded and named
+    /// by its number and seed.</summary>
+    private static void Mutants(byte[] real, int cases, int seed, Action<int, string, byte[]> check)
+    {
+        foreach (int each in Soak.Seeds(seed))
+        {
+            var mutator = new Mutator(each);
+            for (int i = 0; i < cases; i++)
+            {
+                byte[] mutant = mutator.Mutate(real);
+                string what = $"mutant {i} of {Soak.Replay(each, nameof(FileFuzzTests))}";
+                int index = i;
+                Case(what, () => check(index, what, mutant));
+            }
+        }
+    }
+
     /// <summary>A preference file as the game writes it: every key it keeps, with typical values.</summary>
     private byte[] RealPreferences()
     {
@@ -84,19 +101,9 @@ public sealed class FileFuzzTests : IDisposable
     [Fact]
     public void Seeded_mutations_of_a_real_preference_file_never_stop_the_game()
     {
-        byte[] real = RealPreferences();
         int cases = 600 * Soak.Scale, damaged = 0;
-        foreach (int seed in Soak.Seeds(11))
-        {
-            var mutator = new Mutator(seed);
-            for (int i = 0; i < cases; i++)
-            {
-                byte[] mutant = mutator.Mutate(real);
-                string what = $"mutant {i} of {Soak.Replay(seed, nameof(FileFuzzTests))}";
-                // A whole boot of the game for some of them; the store and the boot load for all.
-                Case(what, () => damaged += CheckPreferences(what, mutant, boot: i % 25 == 0) ? 1 : 0);
-            }
-        }
+        // A whole boot of the game for some of them; the store and the boot load for all.
+        Mutants(RealPreferences(), cases, 11, (i, what, mutant) => damaged += CheckPreferences(what, mutant, boot: i % 25 == 0) ? 1 : 0);
         Soak.Report(string.Create(CultureInfo.InvariantCulture, $"fuzz preferences: {cases} mutants, {damaged} with a flaw found and said"));
     }
 
@@ -139,25 +146,16 @@ public sealed class FileFuzzTests : IDisposable
         GameSettings.LoadOrCreate(path, new MemoryLog());
         byte[] real = File.ReadAllBytes(path);
         int cases = 400 * Soak.Scale, lines = 0;
-        foreach (int seed in Soak.Seeds(12))
+        Mutants(real, cases, 12, (_, what, mutant) =>
         {
-            var mutator = new Mutator(seed);
-            for (int i = 0; i < cases; i++)
-            {
-                byte[] mutant = mutator.Mutate(real);
-                string what = $"mutant {i} of {Soak.Replay(seed, nameof(FileFuzzTests))}";
-                Case(what, () =>
-                {
-                    File.WriteAllBytes(path, mutant);
-                    var log = new MemoryLog();
-                    var settings = GameSettings.LoadOrCreate(path, log);
-                    Assert.True(log.Lines.All(l => l.Contains(path, StringComparison.Ordinal)), what);
-                    lines += log.Lines.Count;
-                    Assert.NotNull(settings.StoreLink);
-                    Assert.NotNull(settings.SolutionLink1);
-                });
-            }
-        }
+            File.WriteAllBytes(path, mutant);
+            var log = new MemoryLog();
+            var settings = GameSettings.LoadOrCreate(path, log);
+            Assert.True(log.Lines.All(l => l.Contains(path, StringComparison.Ordinal)), what);
+            lines += log.Lines.Count;
+            Assert.NotNull(settings.StoreLink);
+            Assert.NotNull(settings.SolutionLink1);
+        });
         Soak.Report(string.Create(CultureInfo.InvariantCulture, $"fuzz settings: {cases} mutants, {lines} lines said"));
     }
 
