@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Marvoke.Content.Menus;
 using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.UI;
+using static Marvoke.Content.UiPalette;
 
 namespace Marvoke.Content;
 
@@ -27,14 +29,6 @@ public static class HudBuilder
     public const float ClearedCardDelay = 0.8f;
 
     // Opaque, so nothing of the display shows through a panel's card.
-    private static readonly Rgba Card = new(1, 1, 1, 1f);
-    private static readonly Rgba Bar = new(1, 1, 1, 0.55f);
-    private static readonly Rgba Dim = new(0.05f, 0.07f, 0.12f, 0.45f);
-    private static readonly Rgba Tool = new(0.27f, 0.42f, 0.62f);
-    private static readonly Rgba Go = new(0.2f, 0.72f, 0.34f);
-    private static readonly Rgba Halt = new(0.86f, 0.24f, 0.22f);
-    private static readonly Rgba Ink = new(0.16f, 0.18f, 0.22f);
-    private static readonly Rgba Badge = new(0.95f, 0.35f, 0.2f);
 
     /// <summary>The help text of each piece kind.</summary>
     public static string HelpKey(PieceKind kind) => kind switch
@@ -129,14 +123,14 @@ public static class HudBuilder
             s.Axis = LayoutAxis.Horizontal;
             s.Spacing = 12;
         });
-        ToolButton(row, inicio, "ExitLevel", "ExitLevel", Icons.Door, Vector2.Zero);
-        ToolButton(row, inicio, "Help", "Help", Icons.Question, Vector2.Zero);
-        ToolButton(row, inicio, "CONFIG", "CONFIG", Icons.Wrench, Vector2.Zero);
-        var erase = ToolButton(row, inicio, "Borra", "Borra", null, Vector2.Zero);
+        ToolButton(row, inicio, "ExitLevel", nameof(INICIO.ExitLevel), Icons.Door, Vector2.Zero);
+        ToolButton(row, inicio, "Help", nameof(INICIO.Help), Icons.Question, Vector2.Zero);
+        ToolButton(row, inicio, "CONFIG", nameof(INICIO.CONFIG), Icons.Wrench, Vector2.Zero);
+        var erase = ToolButton(row, inicio, "Borra", nameof(INICIO.Borra), null, Vector2.Zero);
         Icon(erase, "Lapiz", Icons.Pencil, 6);
         Icon(erase, "Goma", Icons.Eraser, 6).SetActive(false);
-        ToolButton(row, inicio, "HDon", "HDs", Icons.HighQuality, Vector2.Zero);
-        ToolButton(row, inicio, "HDoff", "HDs", Icons.LowQuality, Vector2.Zero).SetActive(false);
+        ToolButton(row, inicio, "HDon", nameof(INICIO.HDs), Icons.HighQuality, Vector2.Zero);
+        ToolButton(row, inicio, "HDoff", nameof(INICIO.HDs), Icons.LowQuality, Vector2.Zero).SetActive(false);
     }
 
     private static GameObject ToolButton(GameObject parent, INICIO inicio, string name, string handler, Sprite? icon, Vector2 at)
@@ -150,11 +144,11 @@ public static class HudBuilder
     private static void PlayStop(GameObject canvas, INICIO inicio)
     {
         var at = new Vector2(-16, -(TopBand - 64) / 2);
-        var play = UiBuilder.Button(canvas, "PLAY", UiAnchor.TopRight, at, new Vector2(120, 64), Go, cornerRadius: 18);
-        play.onClick.AddListener(inicio, "PLAY");
+        var play = UiBuilder.Button(canvas, "PLAY", UiAnchor.TopRight, at, new Vector2(120, 64), Green, cornerRadius: 18);
+        play.onClick.AddListener(inicio, nameof(INICIO.PLAY));
         Icon(play.GameObject, "Icono", Icons.Play, 4, square: true);
-        var stop = UiBuilder.Button(canvas, "STOP", UiAnchor.TopRight, at, new Vector2(120, 64), Halt, cornerRadius: 18);
-        stop.onClick.AddListener(inicio, "STOP");
+        var stop = UiBuilder.Button(canvas, "STOP", UiAnchor.TopRight, at, new Vector2(120, 64), Red, cornerRadius: 18);
+        stop.onClick.AddListener(inicio, nameof(INICIO.STOP));
         Icon(stop.GameObject, "Icono", Icons.Stop, 4, square: true);
         stop.GameObject.SetActive(false);
     }
@@ -216,17 +210,17 @@ public static class HudBuilder
     private enum Pointing { Left, Right, Up }
 
     private static readonly Sprite HintTip = new Sprite("Hint tip")
-        .Add(SpriteShape.Triangle(new(0, 0), new(1, 0), new(0.5f, 1), new Rgba(1f, 0.97f, 0.8f, 0.96f)));
+        .Add(SpriteShape.Triangle(new(0, 0), new(1, 0), new(0.5f, 1), Bubble));
 
     private static readonly Sprite HintTipLeft = new Sprite("Hint tip left")
-        .Add(SpriteShape.Triangle(new(1, 0), new(1, 1), new(0, 0.5f), new Rgba(1f, 0.97f, 0.8f, 0.96f)));
+        .Add(SpriteShape.Triangle(new(1, 0), new(1, 1), new(0, 0.5f), Bubble));
 
     private static readonly Sprite HintTipRight = new Sprite("Hint tip right")
-        .Add(SpriteShape.Triangle(new(0, 0), new(0, 1), new(1, 0.5f), new Rgba(1f, 0.97f, 0.8f, 0.96f)));
+        .Add(SpriteShape.Triangle(new(0, 0), new(0, 1), new(1, 0.5f), Bubble));
 
     private static void Hint(GameObject canvas, string name, string key, Vector2 anchor, Vector2 at, Vector2 size, Pointing pointing, float tipX = 0)
     {
-        var bubble = UiBuilder.Panel(canvas, name, anchor, at, size, new Rgba(1f, 0.97f, 0.8f, 0.96f), 14);
+        var bubble = UiBuilder.Panel(canvas, name, anchor, at, size, Bubble, 14);
         bubble.RaycastTarget = false;
         var text = UiBuilder.Label(bubble.GameObject, key, Catalogue(key), UiAnchor.Center, Vector2.Zero, Vector2.Zero, 21, Ink);
         text.RectTransform.Stretch(10);
@@ -246,8 +240,7 @@ public static class HudBuilder
     /// button), with its icon and help text.</summary>
     private static void HelpPanel(GameObject canvas, INICIO inicio, int level)
     {
-        var panel = UiBuilder.Stretch(canvas, "AyudaPiezas").GameObject;
-        panel.AddComponent<Image>(i => i.Color = Dim);
+        var panel = MenuStyle.Dimmer(canvas, "AyudaPiezas");
         var kinds = PieceKinds.All.Where(k => level is < 0 or > LevelInventory.LastLevel || LevelInventory.Count(level, k) > 0).ToList();
         // Five narrower columns where every kind is offered, so the card still fits between the bands.
         int columns = kinds.Count > 12 ? 5 : 4;
@@ -255,7 +248,7 @@ public static class HudBuilder
         float textSize = columns == 5 ? HelpTextSize - 2 : HelpTextSize;
         int rows = Math.Max(1, (kinds.Count + columns - 1) / columns);
         var cardSize = new Vector2(Math.Min(columns, Math.Max(2, kinds.Count)) * cell.X + 60, rows * cell.Y + 90);
-        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.Center, new Vector2(0, (BottomBand - TopBand) / 2), cardSize, Card, 24);
+        var card = MenuStyle.Card(panel, UiAnchor.Center, new Vector2(0, (BottomBand - TopBand) / 2), cardSize, 24);
         var title = UiBuilder.Label(card.GameObject, "Prop", Catalogue("Prop"), UiAnchor.Top, new Vector2(0, -12), new Vector2(600, 44), 32, Ink);
         title.Bold = true;
 
@@ -275,8 +268,8 @@ public static class HudBuilder
 
         // In the top band, where a touch that also reaches the scene finds no piece, beside Play rather
         // than over it.
-        var close = UiBuilder.Button(panel, "CierraHelp", UiAnchor.TopRight, new Vector2(-16 - 120 - 16, -(TopBand - ToolSize) / 2), new Vector2(ToolSize), Halt, cornerRadius: 14);
-        close.onClick.AddListener(inicio, "CierraHelp");
+        var close = UiBuilder.Button(panel, "CierraHelp", UiAnchor.TopRight, new Vector2(-16 - 120 - 16, -(TopBand - ToolSize) / 2), new Vector2(ToolSize), Red, cornerRadius: 14);
+        close.onClick.AddListener(inicio, nameof(INICIO.CierraHelp));
         Icon(close.GameObject, "Icono", Icons.Cross, 8);
         Appears(panel, card.RectTransform);
         panel.SetActive(false);
@@ -286,17 +279,16 @@ public static class HudBuilder
     /// ("ko") closes it.</summary>
     private static void LeaveQuestion(GameObject canvas, INICIO inicio)
     {
-        var panel = UiBuilder.Stretch(canvas, "ExCam").GameObject;
-        panel.AddComponent<Image>(i => i.Color = Dim);
+        var panel = MenuStyle.Dimmer(canvas, "ExCam");
         // Wide enough to cover the whole tool row it stands over.
-        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.TopLeft, new Vector2(8, -4), new Vector2(16 + 5 * ToolSize + 4 * 12, TopBand - 8), Card, 18);
+        var card = MenuStyle.Card(panel, UiAnchor.TopLeft, new Vector2(8, -4), new Vector2(16 + 5 * ToolSize + 4 * 12, TopBand - 8), 18);
         Icon(card.GameObject, "Puerta", Icons.Door, 0, square: true, size: 56, anchor: UiAnchor.Left, at: new Vector2(12, 0), tint: Tool);
         Icon(card.GameObject, "Pregunta", Icons.Question, 0, square: true, size: 48, anchor: UiAnchor.Left, at: new Vector2(64, 0), tint: Tool);
-        var yes = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Right, new Vector2(-92, 0), new Vector2(84, 60), Go, cornerRadius: 14);
-        yes.onClick.AddListener(inicio, "ok");
+        var yes = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Right, new Vector2(-92, 0), new Vector2(84, 60), Green, cornerRadius: 14);
+        yes.onClick.AddListener(inicio, nameof(INICIO.ok));
         Icon(yes.GameObject, "Icono", Icons.Check, 4, square: true);
-        var no = UiBuilder.Button(card.GameObject, "ko", UiAnchor.Right, new Vector2(-8, 0), new Vector2(76, 60), Halt, cornerRadius: 14);
-        no.onClick.AddListener(inicio, "ko");
+        var no = UiBuilder.Button(card.GameObject, "ko", UiAnchor.Right, new Vector2(-8, 0), new Vector2(76, 60), Red, cornerRadius: 14);
+        no.onClick.AddListener(inicio, nameof(INICIO.ko));
         Icon(no.GameObject, "Icono", Icons.Cross, 4, square: true);
         Appears(panel, card.RectTransform);
         panel.SetActive(false);
@@ -305,14 +297,13 @@ public static class HudBuilder
     /// <summary>"NivelOKG": the cleared panel; its button "ok" returns to the map.</summary>
     private static void ClearedPanel(GameObject canvas, INICIO inicio)
     {
-        var panel = UiBuilder.Stretch(canvas, "NivelOKG").GameObject;
-        panel.AddComponent<Image>(i => i.Color = Dim);
-        var card = UiBuilder.Panel(panel, "Tarjeta", UiAnchor.Center, new Vector2(0, 20), new Vector2(520, 330), Card, 26);
+        var panel = MenuStyle.Dimmer(canvas, "NivelOKG");
+        var card = MenuStyle.Card(panel, UiAnchor.Center, new Vector2(0, 20), new Vector2(520, 330), 26);
         Icon(card.GameObject, "Estrella", Icons.Star, 0, square: true, size: 110, anchor: UiAnchor.Top, at: new Vector2(0, -18));
         var text = UiBuilder.Label(card.GameObject, "LevelComplete", Catalogue("LevelComplete"), UiAnchor.Center, new Vector2(0, 0), new Vector2(480, 60), 44, Ink);
         text.Bold = true;
-        var ok = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Bottom, new Vector2(0, 26), new Vector2(200, 76), Go, cornerRadius: 20);
-        ok.onClick.AddListener(inicio, "ok");
+        var ok = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Bottom, new Vector2(0, 26), new Vector2(200, 76), Green, cornerRadius: 20);
+        ok.onClick.AddListener(inicio, nameof(INICIO.ok));
         Icon(ok.GameObject, "Icono", Icons.Check, 6, square: true);
         // The panel takes every click from the clear on; its card waits until the last bottle's burst
         // has played out.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marvoke.Game;
 using Marvoke.Platform.UI;
+using static Marvoke.Content.UiPalette;
 
 namespace Marvoke.Content;
 
@@ -11,8 +12,6 @@ namespace Marvoke.Content;
 /// </summary>
 public static class Icons
 {
-    private static readonly Rgba White = Rgba.White;
-    private static readonly Rgba Ink = new(0.18f, 0.2f, 0.24f);
 
     private static readonly Lazy<Dictionary<PieceKind, Sprite>> PieceIcons = new(() =>
         PieceKinds.All.ToDictionary(k => k, BuildPiece));

@@ -52,7 +52,7 @@ public static class AdvertisementLayout
         }
 
         var (play, _) = MenuStyle.TextButton(back.GameObject, "AdPlay", UiAnchor.Bottom, new Vector2(0, 90), new Vector2(360, 70),
-            MenuStyle.Green, "Text", AdTexts.Get("AdPlay"), 30);
+            UiPalette.Green, "Text", AdTexts.Get("AdPlay"), 30);
         MenuStyle.Listen(play, screen, nameof(AdScreen.AdPlay));
 
         screen.CountdownLabel = MenuStyle.Label(back.GameObject, "AdCuenta", "", UiAnchor.Bottom, new Vector2(0, 36), new Vector2(900, 40), 24,

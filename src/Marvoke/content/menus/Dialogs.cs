@@ -13,14 +13,14 @@ internal static class Dialogs
     public static GameObject LanguageChooser(GameObject canvas, INI ini)
     {
         var (panel, card) = MenuStyle.Dialog(canvas, "LENG", new Vector2(560, 470));
-        var globe = UiBuilder.Panel(card, "Globo", UiAnchor.Top, new Vector2(0, -24), new Vector2(84, 84), MenuStyle.Blue, 42);
+        var globe = UiBuilder.Panel(card, "Globo", UiAnchor.Top, new Vector2(0, -24), new Vector2(84, 84), UiPalette.Blue, 42);
         var pic = UiBuilder.Panel(globe.GameObject, "Icono", UiAnchor.Center, Vector2.Zero, new Vector2(70, 70), Rgba.White);
         pic.Sprite = MenuIcons.Globe;
         (string Name, string Text)[] languages = [("ING", "English"), ("ESP", "Español"), ("POR", "Português"), ("RUS", "Русский")];
         for (int i = 0; i < languages.Length; i++)
         {
             var (b, _) = MenuStyle.TextButton(card, languages[i].Name, UiAnchor.Top, new Vector2(0, -130 - i * 78), new Vector2(400, 64),
-                MenuStyle.Blue, "Text", languages[i].Text, 30);
+                UiPalette.Blue, "Text", languages[i].Text, 30);
             MenuStyle.Listen(b, ini, languages[i].Name);
         }
         return panel;
@@ -40,7 +40,7 @@ internal static class Dialogs
         var welcome = MenuStyle.Label(card, "MSG0", "", UiAnchor.TopRight, new Vector2(-36, -36), new Vector2(480, 220), 28, TextAnchor.MiddleLeft);
         welcome.GameObject.AddComponent<Idiomas>();
         var (start, _) = MenuStyle.TextButton(card, "START00", UiAnchor.Bottom, new Vector2(0, 40), new Vector2(360, 76),
-            MenuStyle.Green, "Text", "TUTORIAL", 34);
+            UiPalette.Green, "Text", "TUTORIAL", 34);
         MenuStyle.Listen(start, inicio, nameof(INICIO.START00));
         return panel;
     }
@@ -57,9 +57,9 @@ internal static class Dialogs
         }
         var text = MenuStyle.Label(card, "Rate", "", UiAnchor.Center, new Vector2(0, 10), new Vector2(600, 150), 28);
         text.GameObject.AddComponent<Idiomas>();
-        var rateButton = MenuStyle.IconButton(card, "RateBtn", UiAnchor.Bottom, new Vector2(70, 30), 84, MenuStyle.Amber, Icons.Star);
+        var rateButton = MenuStyle.IconButton(card, "RateBtn", UiAnchor.Bottom, new Vector2(70, 30), 84, UiPalette.Amber, Icons.Star);
         MenuStyle.Listen(rateButton, dialog, nameof(rate.Rate));
-        var later = MenuStyle.IconButton(card, "Cerrar", UiAnchor.Bottom, new Vector2(-70, 30), 84, MenuStyle.Steel, Icons.Cross);
+        var later = MenuStyle.IconButton(card, "Cerrar", UiAnchor.Bottom, new Vector2(-70, 30), 84, UiPalette.Steel, Icons.Cross);
         MenuStyle.Listen(later, dialog, nameof(rate.Cerrar));
         return panel;
     }
@@ -79,7 +79,7 @@ internal static class Dialogs
         hint.AddComponent<idioma>();
         var frame = field.GameObject.GetComponent<Image>()!;
         frame.Color = new Rgba(0.93f, 0.95f, 0.98f);
-        var ok = MenuStyle.IconButton(card, "OK", UiAnchor.Bottom, new Vector2(0, 26), 84, MenuStyle.Green, Icons.Check);
+        var ok = MenuStyle.IconButton(card, "OK", UiAnchor.Bottom, new Vector2(0, 26), 84, UiPalette.Green, Icons.Check);
         MenuStyle.Listen(ok, inicio, nameof(INICIO.OK));
         return panel;
     }
@@ -88,7 +88,7 @@ internal static class Dialogs
     public static GameObject Leaderboard(GameObject canvas, INICIO inicio)
     {
         var (panel, card) = MenuStyle.Dialog(canvas, "Ranking", new Vector2(780, 640));
-        var cup = UiBuilder.Panel(card, "Copa", UiAnchor.Top, new Vector2(0, -16), new Vector2(72, 72), MenuStyle.Amber, 36);
+        var cup = UiBuilder.Panel(card, "Copa", UiAnchor.Top, new Vector2(0, -16), new Vector2(72, 72), UiPalette.Amber, 36);
         var pic = UiBuilder.Panel(cup.GameObject, "Icono", UiAnchor.Center, Vector2.Zero, new Vector2(60, 60), Rgba.White);
         pic.Sprite = MenuIcons.Trophy;
         var view = UiBuilder.ScrollView(card, "Lista", UiAnchor.Top, new Vector2(0, -100), new Vector2(720, 520), new Vector2(720, 100),
@@ -104,7 +104,7 @@ internal static class Dialogs
         });
         var list = content.AddComponent<List>();
         list.Listado = RowTemplate(canvas.Engine);
-        var close = MenuStyle.IconButton(card, "RankC", UiAnchor.TopRight, new Vector2(-16, -16), 60, MenuStyle.Red, Icons.Cross);
+        var close = MenuStyle.IconButton(card, "RankC", UiAnchor.TopRight, new Vector2(-16, -16), 60, UiPalette.Red, Icons.Cross);
         MenuStyle.Listen(close, inicio, nameof(INICIO.RankC));
         return panel;
     }
@@ -149,7 +149,7 @@ internal static class Dialogs
         var heading = MenuStyle.Label(card, "Features", "", UiAnchor.Top, new Vector2(0, -28), new Vector2(560, 56), 38);
         heading.Bold = true;
         heading.GameObject.AddComponent<Idiomas>();
-        var icon = UiBuilder.Panel(card, "Icono", UiAnchor.Left, new Vector2(40, -10), new Vector2(100, 100), MenuStyle.Red, 50);
+        var icon = UiBuilder.Panel(card, "Icono", UiAnchor.Left, new Vector2(40, -10), new Vector2(100, 100), UiPalette.Red, 50);
         UiBuilder.Panel(icon.GameObject, "Video", UiAnchor.Center, Vector2.Zero, new Vector2(84, 84), Rgba.White).Sprite = MenuIcons.Video;
         var item = MenuStyle.Label(card, "Features (1)", "", UiAnchor.Right, new Vector2(-36, -10), new Vector2(430, 170), 26, TextAnchor.MiddleLeft);
         item.GameObject.AddComponent<Idiomas>();
@@ -164,16 +164,16 @@ internal static class Dialogs
         var question = MenuStyle.Label(card, "MSGexit", "", UiAnchor.Top, new Vector2(0, -40), new Vector2(460, 110), 36);
         question.Bold = true;
         question.GameObject.AddComponent<Idiomas>();
-        var yes = MenuStyle.IconButton(card, "ExitGame", UiAnchor.Bottom, new Vector2(70, 30), 88, MenuStyle.Red, Icons.Door);
+        var yes = MenuStyle.IconButton(card, "ExitGame", UiAnchor.Bottom, new Vector2(70, 30), 88, UiPalette.Red, Icons.Door);
         MenuStyle.Listen(yes, inicio, nameof(INICIO.ExitGame));
-        CloseButton(card, panel, UiAnchor.Bottom, new Vector2(-70, 30), MenuStyle.Steel, Icons.Cross);
+        CloseButton(card, panel, UiAnchor.Bottom, new Vector2(-70, 30), UiPalette.Steel, Icons.Cross);
         return panel;
     }
 
     /// <summary>A close button that hides <paramref name="target"/>.</summary>
     public static Button CloseButton(GameObject parent, GameObject target, Vector2 anchor, Vector2 position, Rgba? colour = null, Sprite? icon = null)
     {
-        var b = MenuStyle.IconButton(parent, "Cerrar", anchor, position, 80, colour ?? MenuStyle.Green, icon ?? Icons.Check);
+        var b = MenuStyle.IconButton(parent, "Cerrar", anchor, position, 80, colour ?? UiPalette.Green, icon ?? Icons.Check);
         var closer = b.GameObject.AddComponent<Cierra>(c => c.OBJ = target);
         MenuStyle.Listen(b, closer, nameof(Cierra.Cerrar));
         return b;

@@ -65,15 +65,15 @@ public static class MapScene
         ini.Aviso = SaveNotice.Build(dialogs);
         ini.LENG = Dialogs.LanguageChooser(dialogs, ini);
 
-        Dialogs.OpenButton(bar.Left, "AbrirNews", news, UiAnchor.Left, new Vector2(24 + 3 * 76, 0), MenuStyle.Violet, MenuIcons.News);
-        Dialogs.OpenButton(bar.Right, "AbrirSalir", quit, UiAnchor.Right, new Vector2(-24, 0), MenuStyle.Red, Icons.Door);
+        Dialogs.OpenButton(bar.Left, "AbrirNews", news, UiAnchor.Left, new Vector2(24 + 3 * 76, 0), UiPalette.Violet, MenuIcons.News);
+        Dialogs.OpenButton(bar.Right, "AbrirSalir", quit, UiAnchor.Right, new Vector2(-24, 0), UiPalette.Red, Icons.Door);
 
         // The one automatic advertisement of the run starts from here once it is due.
         var ads = new GameObject(engine, "ShowADS");
         ads.SetActive(false);
         var settings = GameSettings.For(engine);
         // The show button waits, hidden, for a loaded advertisement to arm it.
-        var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, new Vector2(24 + 4 * 76, 0), 64, MenuStyle.Green, MenuIcons.Video);
+        var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, new Vector2(24 + 4 * 76, 0), 64, UiPalette.Green, MenuIcons.Video);
         show.interactable = false;
         show.GameObject.SetActive(false);
         engine.Services.Set<AdScreenLayout>(AdvertisementLayout.Build);
@@ -177,9 +177,9 @@ public static class MapScene
         var right = UiBuilder.Element(bar.GameObject, "Derecha", UiAnchor.Right, Vector2.Zero, new Vector2(560, TopBar)).GameObject;
         var middle = UiBuilder.Element(bar.GameObject, "Centro", UiAnchor.Center, Vector2.Zero, new Vector2(280, TopBar)).GameObject;
 
-        var id = MenuStyle.IconButton(left, "ID", UiAnchor.Left, new Vector2(24, 0), 64, MenuStyle.Blue, MenuIcons.Globe);
+        var id = MenuStyle.IconButton(left, "ID", UiAnchor.Left, new Vector2(24, 0), 64, UiPalette.Blue, MenuIcons.Globe);
         MenuStyle.Listen(id, ini, nameof(INI.ID));
-        var hd = MenuStyle.IconButton(left, "HDs", UiAnchor.Left, new Vector2(24 + 76, 0), 64, MenuStyle.Steel, Icons.HighQuality);
+        var hd = MenuStyle.IconButton(left, "HDs", UiAnchor.Left, new Vector2(24 + 76, 0), 64, UiPalette.Steel, Icons.HighQuality);
         // The quality button shows its state with HDon / HDoff instead of a picture of its own.
         hd.Transform.FindChild("Icono")?.GameObject.SetActive(false);
         MenuStyle.Listen(hd, inicio, nameof(INICIO.HDs));
@@ -192,12 +192,12 @@ public static class MapScene
         off.GameObject.SetActive(false);
         inicio.HDon = ini.HDon = on.GameObject;
         inicio.HDoff = ini.HDoff = off.GameObject;
-        var rank = MenuStyle.IconButton(left, "Rank", UiAnchor.Left, new Vector2(24 + 2 * 76, 0), 64, MenuStyle.Amber, MenuIcons.Trophy);
+        var rank = MenuStyle.IconButton(left, "Rank", UiAnchor.Left, new Vector2(24 + 2 * 76, 0), 64, UiPalette.Amber, MenuIcons.Trophy);
         MenuStyle.Listen(rank, inicio, nameof(INICIO.Rank));
 
-        var menos = MenuStyle.IconButton(middle, "Menos", UiAnchor.Left, new Vector2(10, 0), 56, MenuStyle.Blue, MenuIcons.ArrowLeft);
+        var menos = MenuStyle.IconButton(middle, "Menos", UiAnchor.Left, new Vector2(10, 0), 56, UiPalette.Blue, MenuIcons.ArrowLeft);
         MenuStyle.Listen(menos, inicio, nameof(INICIO.menos));
-        var mas = MenuStyle.IconButton(middle, "Mas", UiAnchor.Right, new Vector2(-10, 0), 56, MenuStyle.Blue, MenuIcons.ArrowRight);
+        var mas = MenuStyle.IconButton(middle, "Mas", UiAnchor.Right, new Vector2(-10, 0), 56, UiPalette.Blue, MenuIcons.ArrowRight);
         MenuStyle.Listen(mas, inicio, nameof(INICIO.mas));
         inicio.Menos = menos.GameObject;
         inicio.Mas = mas.GameObject;
@@ -215,7 +215,7 @@ public static class MapScene
         var solutions = new GameObject?[2];
         for (int i = 0; i < 2; i++)
         {
-            var sol = MenuStyle.IconButton(right, "Soluction" + Num(i), UiAnchor.Left, new Vector2(290 + i * 104, 8), 56, MenuStyle.Red, MenuIcons.Video);
+            var sol = MenuStyle.IconButton(right, "Soluction" + Num(i), UiAnchor.Left, new Vector2(290 + i * 104, 8), 56, UiPalette.Red, MenuIcons.Video);
             MenuStyle.Listen(sol, inicio, i == 0 ? nameof(INICIO.aSol1) : nameof(INICIO.aSol2));
             var caption = MenuStyle.Label(sol.GameObject, "Solucion", "", UiAnchor.Bottom, new Vector2(0, -26), new Vector2(110, 24), 17, colour: Rgba.White);
             caption.GameObject.AddComponent<Idiomas>();

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Marvoke.Platform.UI;
+using static Marvoke.Content.UiPalette;
 
 namespace Marvoke.Content.Menus;
 
 /// <summary>The pictures of the map and its dialogs, in the sprite's unit box.</summary>
 internal static class MenuIcons
 {
-    private static readonly Rgba White = Rgba.White;
-    private static readonly Rgba Grey = new(0.62f, 0.66f, 0.72f);
-    private static readonly Rgba DarkGrey = new(0.42f, 0.46f, 0.52f);
 
     /// <summary>A globe: the language chooser.</summary>
     public static Sprite Globe { get; } = new Sprite("Globe")

@@ -1,39 +1,38 @@
 using System.Numerics;
 using Marvoke.Platform;
 using Marvoke.Platform.UI;
+using static Marvoke.Content.UiPalette;
 
 namespace Marvoke.Content.Menus;
 
-/// <summary>The look shared by the map and its dialogs: rounded white cards with a soft shadow over
-/// a dimmed screen, coloured round buttons with white pictures, dark ink for text.</summary>
+/// <summary>The interface's one set of builders, in the colours of <see cref="UiPalette"/>: dimmers
+/// and cards for every dialog and panel (the map's and the level's), round and pill buttons, labels.</summary>
 internal static class MenuStyle
 {
-    public static readonly Rgba Ink = new(0.16f, 0.19f, 0.25f);
-    public static readonly Rgba Muted = new(0.45f, 0.5f, 0.58f);
-    // Opaque, so a dialog opened over another hides it completely.
-    public static readonly Rgba Card = new(1f, 1f, 1f, 1f);
-    public static readonly Rgba Shadow = new(0.05f, 0.08f, 0.15f, 0.28f);
-    public static readonly Rgba Dim = new(0.06f, 0.09f, 0.16f, 0.55f);
-    public static readonly Rgba Blue = new(0.27f, 0.55f, 0.93f);
-    public static readonly Rgba Green = new(0.25f, 0.72f, 0.42f);
-    public static readonly Rgba Red = new(0.9f, 0.33f, 0.33f);
-    public static readonly Rgba Amber = new(0.98f, 0.7f, 0.2f);
-    public static readonly Rgba Violet = new(0.6f, 0.42f, 0.88f);
-    public static readonly Rgba Steel = new(0.5f, 0.56f, 0.64f);
+    /// <summary>A see-through dimmer over the whole screen that keeps the pointer from what lies behind.</summary>
+    public static GameObject Dimmer(GameObject canvas, string name)
+    {
+        var dim = UiBuilder.Panel(canvas, name, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Dim);
+        dim.RectTransform.Stretch();
+        return dim.GameObject;
+    }
+
+    /// <summary>A dialog's opaque white card, "Tarjeta".</summary>
+    public static Image Card(GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, float cornerRadius)
+        => UiBuilder.Panel(parent, "Tarjeta", anchor, position, size, UiPalette.Card, cornerRadius);
 
     /// <summary>A dialog: a see-through dimmer over the whole screen that keeps the pointer from what
     /// lies behind, and a card in its middle that grows in as the dimmer fades in. Returns the dimmer
     /// (the panel to show and hide) and the card.</summary>
     public static (GameObject Panel, GameObject Card) Dialog(GameObject canvas, string name, Vector2 size, bool active = false)
     {
-        var dim = UiBuilder.Panel(canvas, name, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Dim);
-        dim.RectTransform.Stretch();
-        var shadow = UiBuilder.Panel(dim.GameObject, "Sombra", UiAnchor.Center, new Vector2(6, -8), size, Shadow, 26);
+        var dim = Dimmer(canvas, name);
+        var shadow = UiBuilder.Panel(dim, "Sombra", UiAnchor.Center, new Vector2(6, -8), size, Shadow, 26);
         shadow.RaycastTarget = false;
-        var card = UiBuilder.Panel(dim.GameObject, "Tarjeta", UiAnchor.Center, Vector2.Zero, size, Card, 24);
-        dim.GameObject.AddComponent<PopIn>(p => p.Targets = [shadow.RectTransform, card.RectTransform]);
-        dim.GameObject.SetActive(active);
-        return (dim.GameObject, card.GameObject);
+        var card = Card(dim, UiAnchor.Center, Vector2.Zero, size, 24);
+        dim.AddComponent<PopIn>(p => p.Targets = [shadow.RectTransform, card.RectTransform]);
+        dim.SetActive(active);
+        return (dim, card.GameObject);
     }
 
     /// <summary>A round coloured button with a white picture on it.</summary>

@@ -16,14 +16,14 @@ internal static class SaveNotice
         var untouched = MenuStyle.Label(card, "GuardadoIntacto", "", UiAnchor.Top, new Vector2(0, -40), new Vector2(680, 160), 26);
         untouched.GameObject.AddComponent<Idiomas>();
         // A path is the same in every language, and may be long: a smaller, muted line of its own.
-        var path = MenuStyle.Label(card, "RutaCopia", "", UiAnchor.Center, new Vector2(0, -35), new Vector2(700, 60), 17, colour: MenuStyle.Muted);
+        var path = MenuStyle.Label(card, "RutaCopia", "", UiAnchor.Center, new Vector2(0, -35), new Vector2(700, 60), 17, colour: UiPalette.Muted);
         var notice = panel.AddComponent<AvisoGuardado>(a =>
         {
             a.Ruta = path;
             a.Copiado = copied.GameObject;
             a.Intacto = untouched.GameObject;
         });
-        var ok = MenuStyle.IconButton(card, "AvisoOK", UiAnchor.Bottom, new Vector2(0, 26), 80, MenuStyle.Green, Icons.Check);
+        var ok = MenuStyle.IconButton(card, "AvisoOK", UiAnchor.Bottom, new Vector2(0, 26), 80, UiPalette.Green, Icons.Check);
         var closer = ok.GameObject.AddComponent<Cierra>(c => c.OBJ = panel);
         MenuStyle.Listen(ok, closer, nameof(Cierra.Cerrar));
         return notice;
