@@ -13,6 +13,13 @@ internal static class RenderBench
 {
     public static void Run()
     {
+        // The edge smoothing the game picks here, then four samples a pixel for comparison.
+        Run("auto", "", goals: true);
+        Run("msaa", ".msaa", goals: false);
+    }
+
+    private static void Run(string smoothing, string suffix, bool goals)
+    {
         string game = Repo.PublishedGame();
         var start = new ProcessStartInfo(Repo.HasDisplay ? game : "xvfb-run")
         {
@@ -22,7 +29,7 @@ internal static class RenderBench
         };
         if (!Repo.HasDisplay)
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", game }) start.ArgumentList.Add(a);
-        foreach (var a in new[] { "--bench-render", "--json" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--bench-render", "--json", "--smoothing", smoothing }) start.ArgumentList.Add(a);
         Process process;
         try
         {
@@ -41,9 +48,9 @@ internal static class RenderBench
                 if (!line.StartsWith('{')) continue;
                 using var doc = JsonDocument.Parse(line);
                 var row = doc.RootElement;
-                double? goal = row.GetProperty("goal").ValueKind == JsonValueKind.Number ? row.GetProperty("goal").GetDouble() : null;
+                double? goal = goals && row.GetProperty("goal").ValueKind == JsonValueKind.Number ? row.GetProperty("goal").GetDouble() : null;
                 var spread = row.GetProperty("spread");
-                Report.Row(row.GetProperty("name").GetString()!, row.GetProperty("value").GetDouble(), goal,
+                Report.Row(row.GetProperty("name").GetString()! + suffix, row.GetProperty("value").GetDouble(), goal,
                     goal is null ? Better.None : Better.Lower, spread[0].GetDouble(), spread[1].GetDouble(), row.GetProperty("unit").GetString()!);
             }
             process.WaitForExit();

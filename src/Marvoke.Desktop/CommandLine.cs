@@ -21,6 +21,8 @@ internal sealed record CommandLine
           --frames N         how many frames --screenshot runs (default 60)
           --bench-render     measure drawing speed against a bare raylib loop and frame times in levels
           --json             with --bench-render, print each figure as a JSON object on its own line
+          --smoothing MODE   edge smoothing: auto (four samples a pixel, or a post pass under software
+                             OpenGL), msaa or post
           --headless         run without a window, driven by --script (answers on standard output)
           --script FILE      play a script of JSON Lines commands (- reads standard input): in the
                              window, or without one with --headless; answers on standard output;
@@ -47,6 +49,7 @@ internal sealed record CommandLine
     public int Frames { get; init; } = 60;
     public bool BenchRender { get; init; }
     public bool Json { get; init; }
+    public Smoothing Smoothing { get; init; } = Smoothing.Auto;
     public bool Help { get; init; }
     public bool Headless { get; init; }
     public string? Script { get; init; }
@@ -92,6 +95,7 @@ internal sealed record CommandLine
                 "--frames" => result with { Frames = Integer(1) },
                 "--bench-render" => result with { BenchRender = true },
                 "--json" => result with { Json = true },
+                "--smoothing" => result with { Smoothing = ParseSmoothing(arg, Value()) },
                 "--help" or "-h" => result with { Help = true },
                 "--headless" => result with { Headless = true },
                 "--script" => result with { Script = Value() },
@@ -123,6 +127,14 @@ internal sealed record CommandLine
     }
 
     public const int MinWidth = 320, MinHeight = 180, MaxSide = 8192;
+
+    private static Smoothing ParseSmoothing(string arg, string text) => text switch
+    {
+        "auto" => Smoothing.Auto,
+        "msaa" => Smoothing.Multisample,
+        "post" => Smoothing.PostPass,
+        _ => throw new CommandLineException($"{arg} is auto, msaa or post, not \"{text}\"."),
+    };
 
     private static (int, int) ParseSize(string arg, string text)
     {

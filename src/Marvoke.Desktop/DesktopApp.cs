@@ -32,7 +32,7 @@ internal static class DesktopApp
             return 1;
         }
         bool capture = options.Screenshot is not null || options.ContactSheet is not null;
-        if (!Window.Open(vsync: !capture, antialias: true, options.Size))
+        if (!Window.Open(vsync: !capture, options.Smoothing, options.Size))
         {
             Console.Error.WriteLine(Display.Missing);
             return 2;

@@ -14,12 +14,14 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     private readonly SceneRenderer _renderer;
     private readonly CanvasDrawer _canvas;
     private readonly RaylibAudio? _audio;
+    private readonly EdgeSmoothing? _smoothing;
 
     public FramePresenter(FontSet fonts, Engine engine, RaylibAudio? audio = null)
     {
         _renderer = new SceneRenderer(fonts, new PoseInterpolator(engine));
         _canvas = new CanvasDrawer(fonts);
         _audio = audio;
+        if (Window.Smoothing == Smoothing.PostPass) _renderer.Smoothing = _smoothing = new EdgeSmoothing();
     }
 
     public SceneRenderer Renderer => _renderer;
@@ -46,7 +48,11 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         Raylib.EndDrawing();
     }
 
-    public void Dispose() => _renderer.Dispose();
+    public void Dispose()
+    {
+        _smoothing?.Dispose();
+        _renderer.Dispose();
+    }
 
     /// <summary>Saves what has been drawn this frame; raylib's own screenshot call would put the file
     /// beside the executable.</summary>

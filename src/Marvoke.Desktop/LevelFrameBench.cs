@@ -30,7 +30,8 @@ internal static class LevelFrameBench
         {
             foreach (int level in round % 2 == 0 ? Levels : Levels.Reverse())
             {
-                var run = Once(level, fonts, out double perFrame);
+                var run = Once(level, fonts, out double perFrame, out double drawn, out string phases);
+                output.Note(string.Create(CultureInfo.InvariantCulture, $"  level {level}: ms per frame by phase: {phases}; {perFrame:0} B allocated per frame, {drawn:0} B of it drawing"));
                 times[level].AddRange(run);
                 p99[level].Add(BenchOutput.Percentile(run, 0.99));
                 bytes.Add(perFrame);
@@ -47,7 +48,7 @@ internal static class LevelFrameBench
         output.Row("alloc.levels.window", bytes.Max(), 1024, bytes.Min(), bytes.Max(), "B/frame");
     }
 
-    private static List<double> Once(int level, FontSet fonts, out double bytesPerFrame)
+    private static List<double> Once(int level, FontSet fonts, out double bytesPerFrame, out double drawBytesPerFrame, out string phases)
     {
         var file = LevelLibrary.Load(level);
         using var host = LevelVerifier.NewHost(file);
@@ -62,15 +63,26 @@ internal static class LevelFrameBench
         host.Frames(WarmUp);
         var times = new List<double>(Timed);
         var watch = new Stopwatch();
+        engine.Timings.Reset();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long drawing = 0;
         for (int i = 0; i < Timed; i++)
         {
             watch.Restart();
-            engine.Frame(GameHost.FrameTime);
+            // A whole frame, in its three parts, so the drawing's own allocation shows apart.
+            engine.Update(GameHost.FrameTime);
+            long drawStart = GC.GetAllocatedBytesForCurrentThread();
+            engine.Draw();
+            drawing += GC.GetAllocatedBytesForCurrentThread() - drawStart;
+            engine.EndFrame();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
         // The list grows before the loop, so its own storage is not counted.
         bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Timed;
+        drawBytesPerFrame = drawing / (double)Timed;
+        var timings = engine.Timings;
+        phases = string.Join(", ", FrameTimings.Phases.Where(p => timings.PerFrame(p) >= 0.005)
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p} {timings.PerFrame(p):0.00}")));
         return times;
     }
 }

@@ -34,6 +34,6 @@ internal static class Program
             Console.Error.WriteLine(Display.Missing);
             return 2;
         }
-        return options.BenchRender ? RenderBench.Run(options.Json) : DesktopApp.Run(options);
+        return options.BenchRender ? RenderBench.Run(options.Json, options.Smoothing) : DesktopApp.Run(options);
     }
 }

@@ -26,16 +26,17 @@ internal static class RenderBench
     private static readonly MeshKind[] Kinds =
         [MeshKind.Cube, MeshKind.Sphere, MeshKind.BevelCube, MeshKind.Cylinder, MeshKind.Capsule, MeshKind.Wedge, MeshKind.Torus];
 
-    public static int Run(bool json)
+    public static int Run(bool json, Smoothing smoothing = Smoothing.Auto)
     {
         var output = new BenchOutput(json);
-        if (!Window.Open(vsync: false, antialias: true))
+        if (!Window.Open(vsync: false, smoothing))
         {
             Console.Error.WriteLine(Display.Missing);
             return 2;
         }
         try
         {
+            output.Note($"OpenGL renderer: {Window.Renderer ?? "unknown"}; edges smoothed by {(Window.Smoothing == Smoothing.PostPass ? "the post pass" : "four samples a pixel")}");
             var log = new MemoryLog();
             using var fonts = new FontSet(log);
             Measure(output, fonts, log);

@@ -44,12 +44,16 @@ internal sealed class SceneRenderer : IDisposable
     /// the window, which saves software OpenGL a full-screen copy.</summary>
     public bool Direct { get; private set; }
 
+    /// <summary>The post pass the scene goes through to the window, when edges are smoothed that way
+    /// (the scene then always goes through the target).</summary>
+    public EdgeSmoothing? Smoothing { get; set; }
+
     /// <summary>Draws the scene into the target. Call before BeginDrawing; when <see cref="Direct"/>,
     /// call <see cref="Present"/> after BeginDrawing instead, which then draws the scene itself.</summary>
     public void Render(Engine engine, int windowWidth, int windowHeight)
     {
         int height = engine.Services.Get<RenderSettings>().TargetSize.Height;
-        Direct = height == windowHeight && windowHeight > 0;
+        Direct = height == windowHeight && windowHeight > 0 && Smoothing is null;
         _poses.BeginFrame();
         _engine = engine;
         if (Direct) return;
@@ -67,8 +71,14 @@ internal sealed class SceneRenderer : IDisposable
             if (_engine is not null) DrawScene(_engine);
             return;
         }
+        var window = new Rectangle(0, 0, windowWidth, windowHeight);
+        if (Smoothing is not null)
+        {
+            Smoothing.Draw(_target.Texture, _targetWidth, _targetHeight, window);
+            return;
+        }
         var src = new Rectangle(0, 0, _targetWidth, -_targetHeight);
-        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(_target.Texture, src, window, Vector2.Zero, 0, Color.White);
     }
 
     private void DrawScene(Engine engine)

@@ -8,14 +8,37 @@ internal static class Window
     public const int Width = 1280;
     public const int Height = 720;
 
+    /// <summary>How this window's edges are smoothed, once it is open: four samples a pixel, or the
+    /// post pass.</summary>
+    public static Smoothing Smoothing { get; private set; } = Smoothing.Multisample;
+
+    /// <summary>The OpenGL renderer's name, once the window is open (null when it cannot be asked).</summary>
+    public static string? Renderer { get; private set; }
+
     /// <summary>Opens the window; false when no display can be reached. raylib's start-up chatter is
-    /// kept quiet so a failure reads as one sentence.</summary>
-    public static bool Open(bool vsync, bool antialias, (int Width, int Height)? size = null)
+    /// kept quiet so a failure reads as one sentence. With <see cref="Smoothing.Auto"/> a window that
+    /// turns out to be drawn by software OpenGL is opened again without multisampling, and its edges
+    /// are smoothed by the post pass instead.</summary>
+    public static bool Open(bool vsync, Smoothing smoothing = Smoothing.Auto, (int Width, int Height)? size = null)
+    {
+        if (!Init(vsync, multisample: smoothing != Smoothing.PostPass, size)) return false;
+        Renderer = GlRenderer.Name();
+        Smoothing = smoothing == Smoothing.PostPass ? Smoothing.PostPass : Smoothing.Multisample;
+        if (smoothing == Smoothing.Auto && GlRenderer.IsSoftware(Renderer))
+        {
+            Raylib.CloseWindow();
+            if (!Init(vsync, multisample: false, size)) return false;
+            Smoothing = Smoothing.PostPass;
+        }
+        return true;
+    }
+
+    private static bool Init(bool vsync, bool multisample, (int Width, int Height)? size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
-        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = size ?? (Width, Height);
         Raylib.InitWindow(width, height, "Marvoke");

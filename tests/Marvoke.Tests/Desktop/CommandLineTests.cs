@@ -43,6 +43,8 @@ public class CommandLineTests
     [InlineData("--screenshot|a.png|--frames|-1")]
     [InlineData("windowed")]
     [InlineData("--json")]
+    [InlineData("--smoothing|fast")]
+    [InlineData("--smoothing")]
     [InlineData("--levels|15-29")]
     [InlineData("--contact-sheet|s.png|--levels|29-15")]
     [InlineData("--contact-sheet|s.png|--levels|15-61")]

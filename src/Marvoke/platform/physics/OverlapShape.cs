@@ -102,7 +102,18 @@ internal readonly struct OverlapShape
             max = new AVec(MathF.Max(max.X, p.X), MathF.Max(max.Y, p.Y));
         }
         float gap = MathF.Max(MathF.Max(min.X - a._max.X, a._min.X - max.X), MathF.Max(min.Y - a._max.Y, a._min.Y - max.Y));
-        return gap > skins + Band ? -1 : 0;
+        if (gap > skins + Band) return -1;
+        // Every corner of the second well inside the first (a piece in front of the back wall).
+        var na = a._normals!;
+        var va = a._vertices;
+        for (int i = 0; i < vb.Length; i++)
+        {
+            var w = AXf.Multiply(ref vb[i], ref xb);
+            var p = AXf.Divide(ref w, ref xa);
+            for (int k = 0; k < va.Length; k++)
+                if (na[k].X * (p.X - va[k].X) + na[k].Y * (p.Y - va[k].Y) >= -Band) return 0;
+        }
+        return 1;
     }
 
     /// <summary>A circle's centre (world) against a polygon: inside it, or its distance to the outline.</summary>

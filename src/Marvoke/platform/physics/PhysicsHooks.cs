@@ -8,11 +8,13 @@ internal static class PhysicsHooks
 {
     private static readonly ConcurrentDictionary<Type, int> Masks = new();
 
-    public static bool Has(Component c, PhysicsEventKind kind)
+    public static bool Has(Component c, PhysicsEventKind kind) => (Mask(c) & (int)kind) != 0;
+
+    public static int Mask(Component c)
     {
         int mask = c.PhysicsHookMask;
         if (mask < 0) c.PhysicsHookMask = mask = Masks.GetOrAdd(c.GetType(), Compute);
-        return (mask & (int)kind) != 0;
+        return mask;
     }
 
     private static int Compute(Type t)

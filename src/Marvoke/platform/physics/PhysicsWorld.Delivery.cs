@@ -46,10 +46,16 @@ public sealed partial class PhysicsWorld
 
     private static bool AnyHook(GameObject go, PhysicsEventKind kind)
     {
-        var list = go.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-            if (PhysicsHooks.Has(list[i], kind)) return true;
-        return false;
+        // What the object's components override together, worked out again when they change.
+        int mask = go.PhysicsHookMask;
+        if (mask < 0)
+        {
+            mask = 0;
+            var list = go.ComponentList;
+            for (int i = 0; i < list.Count; i++) mask |= PhysicsHooks.Mask(list[i]);
+            go.PhysicsHookMask = mask;
+        }
+        return (mask & (int)kind) != 0;
     }
 
     private void SendTo(GameObject go, PhysicsEventKind kind, Collider other, Collision? collision)

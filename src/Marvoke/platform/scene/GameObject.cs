@@ -55,6 +55,9 @@ public sealed class GameObject
     public ListView<Component> Components => new(_components);
     internal List<Component> ComponentList => _components;
 
+    /// <summary>The physics callbacks the components override between them (−1: to be worked out).</summary>
+    internal int PhysicsHookMask = -1;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
@@ -88,6 +91,7 @@ public sealed class GameObject
         var c = new T();
         c.Attach(this);
         _components.Add(c);
+        PhysicsHookMask = -1;
         init?.Invoke(c);
         if (!IsTemplate && IsAlive) Engine.OnComponentAdded(c);
         return c;
@@ -97,6 +101,7 @@ public sealed class GameObject
     {
         c.Attach(this);
         _components.Add(c);
+        PhysicsHookMask = -1;
     }
 
     public T? GetComponent<T>() where T : class
@@ -173,7 +178,11 @@ public sealed class GameObject
         c.GameObject.Engine.RequestDestroy(c);
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        PhysicsHookMask = -1;
+    }
 
     internal void MarkDead()
     {
