@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Marvoke.Desktop;
 
-/// <summary>What draws the window: the OpenGL renderer's own name, and whether it is software.</summary>
+/// <summary>What draws the window: whether it will be the processor, and the OpenGL renderer's own name.</summary>
 internal static class GlRenderer
 {
     private const uint GlRendererName = 0x1F01;
@@ -21,12 +21,15 @@ internal static class GlRenderer
         return text == 0 ? null : Marshal.PtrToStringUTF8(text);
     }
 
-    /// <summary>Renderers that draw on the processor, where every multisampled pixel costs.</summary>
-    public static bool IsSoftware(string? name)
-        => name is not null && (name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-            || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-            || name.Contains("swrast", StringComparison.OrdinalIgnoreCase)
-            || name.Contains("software", StringComparison.OrdinalIgnoreCase)
-            || name.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase)
-            || name.Contains("Basic Render", StringComparison.OrdinalIgnoreCase));
+    /// <summary>Whether OpenGL here will draw on the processor: Mesa told to (LIBGL_ALWAYS_SOFTWARE,
+    /// GALLIUM_DRIVER), or a Linux machine without any graphics device (a virtual screen in a
+    /// container or on a server).</summary>
+    public static bool SoftwareExpected()
+    {
+        var forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (forced is "1" or "true" or "yes") return true;
+        var driver = Environment.GetEnvironmentVariable("GALLIUM_DRIVER");
+        if (driver is "llvmpipe" or "softpipe" or "swr") return true;
+        return OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri");
+    }
 }

@@ -16,20 +16,15 @@ internal static class Window
     public static string? Renderer { get; private set; }
 
     /// <summary>Opens the window; false when no display can be reached. raylib's start-up chatter is
-    /// kept quiet so a failure reads as one sentence. With <see cref="Smoothing.Auto"/> a window that
-    /// turns out to be drawn by software OpenGL is opened again without multisampling, and its edges
-    /// are smoothed by the post pass instead.</summary>
+    /// kept quiet so a failure reads as one sentence. <see cref="Smoothing.Auto"/> takes the post pass
+    /// where OpenGL will be drawn by the processor (multisampling is chosen when the window is made,
+    /// before its renderer can be asked), four samples a pixel elsewhere.</summary>
     public static bool Open(bool vsync, Smoothing smoothing = Smoothing.Auto, (int Width, int Height)? size = null)
     {
-        if (!Init(vsync, multisample: smoothing != Smoothing.PostPass, size)) return false;
+        if (smoothing == Smoothing.Auto) smoothing = GlRenderer.SoftwareExpected() ? Smoothing.PostPass : Smoothing.Multisample;
+        if (!Init(vsync, multisample: smoothing == Smoothing.Multisample, size)) return false;
+        Smoothing = smoothing;
         Renderer = GlRenderer.Name();
-        Smoothing = smoothing == Smoothing.PostPass ? Smoothing.PostPass : Smoothing.Multisample;
-        if (smoothing == Smoothing.Auto && GlRenderer.IsSoftware(Renderer))
-        {
-            Raylib.CloseWindow();
-            if (!Init(vsync, multisample: false, size)) return false;
-            Smoothing = Smoothing.PostPass;
-        }
         return true;
     }
 
