@@ -148,6 +148,9 @@ internal static class DesktopApp
             int status = HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0, log, engine =>
             {
                 shown = engine;
+                // The script sees the window's own shape.
+                engine.Screen.Width = Raylib.GetScreenWidth();
+                engine.Screen.Height = Raylib.GetScreenHeight();
                 presenter = new FramePresenter(fonts, engine);
                 engine.Presenter = presenter;
             });

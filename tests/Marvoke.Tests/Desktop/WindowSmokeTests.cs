@@ -110,6 +110,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var image = PngImage.Read(png);
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.True(image.DistinctColours() >= 200, "the window looks blank");
+        // The display is laid out for the window's own shape: Play keeps to the top-right corner.
+        float scale = Math.Min(width / 1280f, height / 720f);
+        var (r, g, b, _) = image.Pixel((int)((width / scale - 121) * scale), (int)(42 * scale));
+        Assert.True(g > r + 60 && g > b + 60, $"no green Play button in the top-right corner, but ({r}, {g}, {b})");
     }
 
     [Fact]
