@@ -132,7 +132,7 @@ public static class LevelScene
 
         var plate = new GameObject(engine, "Placa");
         plate.Transform.Position = new Vector3(room.Width / 2 - 1.4f, room.Height - 0.9f, RoomTemplates.BackWallZ - 0.05f);
-        Look.Part(plate.Transform, "Fondo", MeshKind.BevelCube, Look.Plain(Look.DarkSteel, 0.4f, "Plate"), Vector3.Zero, new Vector3(1.6f, 0.9f, 0.06f));
+        MeshParts.Mesh(plate, "Fondo", MeshKind.BevelCube, Vector3.Zero, new Vector3(1.6f, 0.9f, 0.06f), Look.Plain(Look.DarkSteel, 0.4f, "Plate"));
         var number = new GameObject(engine, "Numero", plate.Transform);
         number.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
         number.AddComponent<TextMesh>(t =>

@@ -51,23 +51,6 @@ internal static class LabParts
         return list;
     }
 
-    public static GameObject Node(GameObject parent, string name, Vector3 localPosition, Vector3 localEuler = default)
-    {
-        var go = new GameObject(parent.Engine, name, parent.Transform);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalEulerAngles = localEuler;
-        return go;
-    }
-
-    public static GameObject Mesh(GameObject parent, string name, MeshKind kind, Vector3 localPosition, Vector3 scale,
-        Material material, Vector3 localEuler = default)
-    {
-        var go = Node(parent, name, localPosition, localEuler);
-        go.Transform.LocalScale = scale;
-        go.AddComponent<MeshRenderer>(r => { r.Mesh = kind; r.SharedMaterial = material; });
-        return go;
-    }
-
     public static void Skin(GameObject go, MeshKind kind, Material material)
         => go.AddComponent<MeshRenderer>(r => { r.Mesh = kind; r.SharedMaterial = material; });
 
@@ -88,7 +71,7 @@ internal static class LabParts
     /// <summary>A thin strand drawn by a line renderer from this object to <paramref name="far"/>.</summary>
     public static GameObject Strand(GameObject parent, string name, Vector3 localPosition, GameObject far, float width = 0.04f)
     {
-        var go = Node(parent, name, localPosition);
+        var go = MeshParts.Node(parent, name, localPosition);
         go.AddComponent<LineRenderer>(l => { l.Width = width; l.Color = Rope.Color; });
         go.AddComponent<Game.Alinea>(a => a.OBJ = far);
         return go;

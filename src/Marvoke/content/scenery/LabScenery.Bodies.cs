@@ -4,6 +4,7 @@ using Marvoke.Platform;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 using static Marvoke.Content.LabParts;
+using static Marvoke.Content.MeshParts;
 
 namespace Marvoke.Content;
 

@@ -5,6 +5,7 @@ using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 using static Marvoke.Content.LabParts;
+using static Marvoke.Content.MeshParts;
 
 namespace Marvoke.Content;
 

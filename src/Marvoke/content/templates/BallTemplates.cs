@@ -18,10 +18,9 @@ public static class BallTemplates
     public static GameObject Ball(Engine engine)
     {
         var ball = GameObject.CreateTemplate(engine, SceneNames.Ball);
-        Look.Part(ball.Transform, "Esfera", MeshKind.Sphere, Look.Plain(Look.BallRed, 0.9f, "Ball"), Vector3.Zero, new Vector3(Radius * 2));
+        MeshParts.Mesh(ball, "Esfera", MeshKind.Sphere, Vector3.Zero, new Vector3(Radius * 2), Look.Plain(Look.BallRed, 0.9f, "Ball"));
         // A pale fleck shows the ball rolling.
-        Look.Part(ball.Transform, "Brillo", MeshKind.Sphere, Look.Plain(System.Drawing.Color.FromArgb(255, 250, 210, 200), 0.9f, "Fleck"),
-            new Vector3(0.2f, 0.16f, -0.27f), new Vector3(0.14f));
+        MeshParts.Mesh(ball, "Brillo", MeshKind.Sphere, new Vector3(0.2f, 0.16f, -0.27f), new Vector3(0.14f), Look.Plain(System.Drawing.Color.FromArgb(255, 250, 210, 200), 0.9f, "Fleck"));
         ball.AddComponent<SphereCollider>(c =>
         {
             c.Radius = Radius;

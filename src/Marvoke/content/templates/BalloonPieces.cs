@@ -17,8 +17,8 @@ public static class BalloonPieces
     {
         var piece = PieceTemplates.Root(engine, PieceKind.Globo);
         var skin = Look.Plain(Look.Globo, 0.95f, "Balloon");
-        Look.Part(piece.Transform, "Globo", MeshKind.Sphere, skin, new Vector3(0, 0.05f, 0), new Vector3(Radius * 2, Radius * 2.15f, Radius * 2));
-        Look.Part(piece.Transform, "Nudo", MeshKind.Sphere, skin, new Vector3(0, -Radius - 0.05f, 0), new Vector3(0.16f, 0.12f, 0.16f));
+        MeshParts.Mesh(piece, "Globo", MeshKind.Sphere, new Vector3(0, 0.05f, 0), new Vector3(Radius * 2, Radius * 2.15f, Radius * 2), skin);
+        MeshParts.Mesh(piece, "Nudo", MeshKind.Sphere, new Vector3(0, -Radius - 0.05f, 0), new Vector3(0.16f, 0.12f, 0.16f), skin);
         var cord = new GameObject(engine, "Cuerda", piece.Transform);
         cord.AddComponent<LineRenderer>(l =>
         {

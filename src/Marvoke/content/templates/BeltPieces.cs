@@ -32,13 +32,12 @@ public static class BeltPieces
         var piece = PieceTemplates.Root(engine, kind);
         var t = piece.Transform;
         float run = Size.X - Size.Y;
-        Look.Part(t, "Banda", MeshKind.Cube, Look.Textured(Look.Belt, TextureKind.Stripes, new Vector2(Size.X * 2, 1), 0.15f, kind.ToString()),
-            Vector3.Zero, new Vector3(run, Size.Y - 0.08f, 0.9f));
+        MeshParts.Mesh(t.GameObject, "Banda", MeshKind.Cube, Vector3.Zero, new Vector3(run, Size.Y - 0.08f, 0.9f), Look.Textured(Look.Belt, TextureKind.Stripes, new Vector2(Size.X * 2, 1), 0.15f, kind.ToString()));
         // Light cleats go round the loop with what the belt carries, so it is seen to run, and which way.
         var cleat = Look.Plain(Look.BeltCleat, 0.3f, "Cleat");
         var cleats = new Transform[CleatCount];
         for (int i = 0; i < CleatCount; i++)
-            cleats[i] = Look.Part(t, "Taco", MeshKind.Cube, cleat, new Vector3(0, 0, 0), new Vector3(0.1f, 0.1f, 0.94f)).Transform;
+            cleats[i] = MeshParts.Mesh(t.GameObject, "Taco", MeshKind.Cube, new Vector3(0, 0, 0), new Vector3(0.1f, 0.1f, 0.94f), cleat).Transform;
         var track = piece.AddComponent<BeltTrack>(b =>
         {
             b.Speed = MathF.Sign(speed) * CarrySpeed;
@@ -50,8 +49,7 @@ public static class BeltPieces
         track.Arrange(0);
         var roller = Look.Textured(Look.Steel, TextureKind.Metal, Vector2.One, 0.6f, "Roller");
         foreach (var side in new[] { -1f, 1f })
-            Look.Part(t, "Rodillo", MeshKind.Cylinder, roller, new Vector3(side * (Size.X - Size.Y) / 2, 0, 0),
-                new Vector3(Size.Y, 0.46f, Size.Y), euler: new Vector3(90, 0, 0));
+            MeshParts.Mesh(t.GameObject, "Rodillo", MeshKind.Cylinder, new Vector3(side * (Size.X - Size.Y) / 2, 0, 0), new Vector3(Size.Y, 0.46f, Size.Y), roller, new Vector3(90, 0, 0));
         Look.Arrow(t, "Flecha", new Vector3(0, 0, -0.47f), 0.8f, speed > 0 ? 0 : 180, Look.BeltArrow);
 
         piece.AddComponent<BoxCollider>(c =>

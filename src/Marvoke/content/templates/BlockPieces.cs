@@ -21,7 +21,7 @@ public static class BlockPieces
     public static GameObject Cubo1(Engine engine)
     {
         var piece = PieceTemplates.Root(engine, PieceKind.Cubo1);
-        Look.Part(piece.Transform, "Bloque", MeshKind.BevelCube, Look.Plain(Look.Cubo1, 0.35f, "Cubo1"), Vector3.Zero, new Vector3(CubeSize));
+        MeshParts.Mesh(piece, "Bloque", MeshKind.BevelCube, Vector3.Zero, new Vector3(CubeSize), Look.Plain(Look.Cubo1, 0.35f, "Cubo1"));
         piece.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(CubeSize, CubeSize, 1f);
@@ -44,8 +44,7 @@ public static class BlockPieces
         float w = size.X, h = size.Y;
         var corner = new Vector2(-w / 3, -h / 3);
         // The wedge mesh rises to +x; turned about y it rises to −x instead.
-        Look.Part(piece.Transform, "Rampa", MeshKind.Wedge, Look.Plain(colour, 0.35f, kind.ToString()),
-            new Vector3(corner.X + w / 2, corner.Y + h / 2, 0), new Vector3(w, h, 1f), euler: new Vector3(0, 180, 0));
+        MeshParts.Mesh(piece, "Rampa", MeshKind.Wedge, new Vector3(corner.X + w / 2, corner.Y + h / 2, 0), new Vector3(w, h, 1f), Look.Plain(colour, 0.35f, kind.ToString()), new Vector3(0, 180, 0));
         piece.AddComponent<PolygonCollider>(c =>
         {
             c.Points = [corner, corner + new Vector2(w, 0), corner + new Vector2(0, h)];
@@ -68,11 +67,9 @@ public static class BlockPieces
             rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX;
         });
         var iron = Look.Textured(Look.Cubo2, TextureKind.Metal, Vector2.One, 0.5f, "Cubo2");
-        Look.Part(piece.Transform, "Pesa", MeshKind.BevelCube, iron, new Vector3(0, -0.1f, 0), new Vector3(CubeSize, CubeSize - 0.2f, 1f));
-        Look.Part(piece.Transform, "Asa", MeshKind.Torus, Look.Plain(Look.DarkSteel, 0.5f, "Handle"),
-            new Vector3(0, CubeSize / 2 - 0.05f, 0), new Vector3(0.55f, 0.45f, 0.55f));
-        Look.Part(piece.Transform, "Placa", MeshKind.Cube, Look.Plain(Look.LauncherArrow, 0.2f, "Plate"),
-            new Vector3(0, -0.1f, -0.51f), new Vector3(0.6f, 0.3f, 0.02f));
+        MeshParts.Mesh(piece, "Pesa", MeshKind.BevelCube, new Vector3(0, -0.1f, 0), new Vector3(CubeSize, CubeSize - 0.2f, 1f), iron);
+        MeshParts.Mesh(piece, "Asa", MeshKind.Torus, new Vector3(0, CubeSize / 2 - 0.05f, 0), new Vector3(0.55f, 0.45f, 0.55f), Look.Plain(Look.DarkSteel, 0.5f, "Handle"));
+        MeshParts.Mesh(piece, "Placa", MeshKind.Cube, new Vector3(0, -0.1f, -0.51f), new Vector3(0.6f, 0.3f, 0.02f), Look.Plain(Look.LauncherArrow, 0.2f, "Plate"));
         piece.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(CubeSize, CubeSize, 1f);
@@ -86,9 +83,7 @@ public static class BlockPieces
     public static GameObject CuboGoma(Engine engine)
     {
         var piece = PieceTemplates.Root(engine, PieceKind.CuboGOMA);
-        Look.Part(piece.Transform, "Goma", MeshKind.BevelCube,
-            Look.Textured(Look.Rubber, TextureKind.Dots, new Vector2(4, 1), 0.05f, "Rubber"),
-            Vector3.Zero, new Vector3(RubberSize.X, RubberSize.Y, 1f));
+        MeshParts.Mesh(piece, "Goma", MeshKind.BevelCube, Vector3.Zero, new Vector3(RubberSize.X, RubberSize.Y, 1f), Look.Textured(Look.Rubber, TextureKind.Dots, new Vector2(4, 1), 0.05f, "Rubber"));
         piece.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(RubberSize.X, RubberSize.Y, 1f);

@@ -32,13 +32,11 @@ public static class BottleTemplates
         var whole = new GameObject(engine, "Vidrio", bottle.Transform);
         var t = whole.Transform;
         float w = Width;
-        Look.Part(t, "Cuerpo", MeshKind.Cylinder, glass, new Vector3(0, 0.42f * K, 0), new Vector3(w, 0.42f * K, w));
-        Look.Part(t, "Hombro", MeshKind.Sphere, glass, new Vector3(0, 0.84f * K, 0), new Vector3(w, 0.32f * K, w));
-        Look.Part(t, "Cuello", MeshKind.Cylinder, glass, new Vector3(0, 1.08f * K, 0), new Vector3(0.26f, 0.14f * K, 0.26f));
-        Look.Part(t, "Tapon", MeshKind.Cylinder, Look.Plain(Color.FromArgb(255, 150, 96, 60), 0.3f, "Cork"),
-            new Vector3(0, 1.24f * K, 0), new Vector3(0.22f, 0.05f * K, 0.22f));
-        Look.Part(t, "Etiqueta", MeshKind.Cube, Look.Plain(Color.FromArgb(255, 246, 238, 214), 0.1f, "Label"),
-            new Vector3(0, 0.42f * K, -w / 2 - 0.005f), new Vector3(0.55f, 0.4f, 0.02f));
+        MeshParts.Mesh(t.GameObject, "Cuerpo", MeshKind.Cylinder, new Vector3(0, 0.42f * K, 0), new Vector3(w, 0.42f * K, w), glass);
+        MeshParts.Mesh(t.GameObject, "Hombro", MeshKind.Sphere, new Vector3(0, 0.84f * K, 0), new Vector3(w, 0.32f * K, w), glass);
+        MeshParts.Mesh(t.GameObject, "Cuello", MeshKind.Cylinder, new Vector3(0, 1.08f * K, 0), new Vector3(0.26f, 0.14f * K, 0.26f), glass);
+        MeshParts.Mesh(t.GameObject, "Tapon", MeshKind.Cylinder, new Vector3(0, 1.24f * K, 0), new Vector3(0.22f, 0.05f * K, 0.22f), Look.Plain(Color.FromArgb(255, 150, 96, 60), 0.3f, "Cork"));
+        MeshParts.Mesh(t.GameObject, "Etiqueta", MeshKind.Cube, new Vector3(0, 0.42f * K, -w / 2 - 0.005f), new Vector3(0.55f, 0.4f, 0.02f), Look.Plain(Color.FromArgb(255, 246, 238, 214), 0.1f, "Label"));
 
         bottle.AddComponent<BoxCollider>(c =>
         {
@@ -69,11 +67,9 @@ public static class BottleTemplates
             float y = 0.15f + Height * 0.8f * (i % 8) / 8f;
             float x = (i % 2 == 0 ? -1 : 1) * 0.12f * ((i / 2) % 3);
             float size = 0.12f + 0.06f * (i % 3);
-            Look.Part(shards.Transform, "Trozo", MeshKind.Cube, glass, new Vector3(x, y, -0.1f),
-                new Vector3(size, size * 1.6f, 0.04f), angleZ: i * 37f);
+            MeshParts.Mesh(shards, "Trozo", MeshKind.Cube, new Vector3(x, y, -0.1f), new Vector3(size, size * 1.6f, 0.04f), glass, new Vector3(0, 0, i * 37f));
         }
-        Look.Part(shards.Transform, ShardBurst.FlashName, MeshKind.Sphere, Look.Plain(Color.FromArgb(200, 255, 255, 240), 1f, "Flash"),
-            new Vector3(0, Height / 2, -0.2f), new Vector3(0.6f));
+        MeshParts.Mesh(shards, ShardBurst.FlashName, MeshKind.Sphere, new Vector3(0, Height / 2, -0.2f), new Vector3(0.6f), Look.Plain(Color.FromArgb(200, 255, 255, 240), 1f, "Flash"));
         shards.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth("glass"));
         shards.AddComponent<ShardBurst>();
         return shards;

@@ -40,12 +40,10 @@ public static class EditorTemplates
         var handle = new GameObject(engine, SceneNames.RotateHandle, piece.Transform);
         handle.Transform.LocalPosition = new Vector3(at, HandleZ);
         var orange = Look.Plain(Look.Handle, 0.6f, "Handle");
-        Look.Part(handle.Transform, "Aro", MeshKind.Torus, orange, Vector3.Zero, new Vector3(HandleRadius * 1.9f));
+        MeshParts.Mesh(handle, "Aro", MeshKind.Torus, Vector3.Zero, new Vector3(HandleRadius * 1.9f), orange);
         // The arrow head shows which way it turns: clockwise.
-        Look.Part(handle.Transform, "Punta", MeshKind.Cube, orange,
-            new Vector3(HandleRadius * 0.95f, 0.02f, 0), new Vector3(0.16f, 0.16f, 0.06f), angleZ: 45);
-        Look.Part(handle.Transform, "Centro", MeshKind.Sphere, Look.Plain(System.Drawing.Color.White, 0.5f, "Handle centre"),
-            Vector3.Zero, new Vector3(0.14f));
+        MeshParts.Mesh(handle, "Punta", MeshKind.Cube, new Vector3(HandleRadius * 0.95f, 0.02f, 0), new Vector3(0.16f, 0.16f, 0.06f), orange, new Vector3(0, 0, 45));
+        MeshParts.Mesh(handle, "Centro", MeshKind.Sphere, Vector3.Zero, new Vector3(0.14f), Look.Plain(System.Drawing.Color.White, 0.5f, "Handle centre"));
         // Part of the piece's body, so it must push nothing; and what it overlaps is not the piece's
         // business (a launcher would otherwise throw the ball from its handle).
         handle.AddComponent<SphereCollider>(c =>

@@ -34,14 +34,11 @@ public static class LauncherPieces
         var piece = PieceTemplates.Root(engine, kind);
         var t = piece.Transform;
         float baseY = -0.15f;
-        Look.Part(t, "Base", MeshKind.BevelCube, Look.Textured(Look.DarkSteel, TextureKind.Metal, Vector2.One, 0.4f, "Launcher base"),
-            new Vector3(0, baseY, 0), new Vector3(PadSize.X, PadSize.Y * 0.6f, 1f));
+        MeshParts.Mesh(t.GameObject, "Base", MeshKind.BevelCube, new Vector3(0, baseY, 0), new Vector3(PadSize.X, PadSize.Y * 0.6f, 1f), Look.Textured(Look.DarkSteel, TextureKind.Metal, Vector2.One, 0.4f, "Launcher base"));
         var spring = Look.Plain(Look.Steel, 0.7f, "Spring");
         for (int i = 0; i < 2; i++)
-            Look.Part(t, "Muelle", MeshKind.Torus, spring, new Vector3(-0.3f + 0.6f * i, baseY + 0.2f, 0),
-                new Vector3(0.3f, 0.3f, 0.3f), euler: new Vector3(90, 0, 0));
-        Look.Part(t, "Placa", MeshKind.BevelCube, Look.Plain(Look.Launcher, 0.45f, kind.ToString()),
-            new Vector3(0, baseY + 0.3f, 0), new Vector3(PadSize.X, 0.14f, 1f));
+            MeshParts.Mesh(t.GameObject, "Muelle", MeshKind.Torus, new Vector3(-0.3f + 0.6f * i, baseY + 0.2f, 0), new Vector3(0.3f, 0.3f, 0.3f), spring, new Vector3(90, 0, 0));
+        MeshParts.Mesh(t.GameObject, "Placa", MeshKind.BevelCube, new Vector3(0, baseY + 0.3f, 0), new Vector3(PadSize.X, 0.14f, 1f), Look.Plain(Look.Launcher, 0.45f, kind.ToString()));
         float angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
         var arrow = Look.Arrow(t, "Flecha", new Vector3(0, baseY + 0.3f, -0.53f), 0.9f, angle, Look.LauncherArrow);
         // The push keeps its world direction when the pad is turned, and so does its arrow.

@@ -59,22 +59,6 @@ public static class Look
     public static Material Textured(Color color, TextureKind texture, Vector2 repeat, float gloss = 0.15f, string name = "Material")
         => new(color, texture, name) { TextureScale = repeat, Glossiness = gloss };
 
-    /// <summary>A drawn part under <paramref name="parent"/>: a mesh at a local pose and scale.</summary>
-    public static GameObject Part(Transform parent, string name, MeshKind mesh, Material material,
-        Vector3 position, Vector3 scale, float angleZ = 0, Vector3? euler = null)
-    {
-        var go = new GameObject(parent.GameObject.Engine, name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalEulerAngles = euler ?? new Vector3(0, 0, angleZ);
-        go.Transform.LocalScale = scale;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.SharedMaterial = material;
-        });
-        return go;
-    }
-
     /// <summary>An arrow in the x-y plane pointing along <paramref name="angleZ"/> (0 = right): a shaft
     /// and two barbs, flat boxes just in front of the surface at <paramref name="z"/>.</summary>
     public static GameObject Arrow(Transform parent, string name, Vector3 centre, float length, float angleZ, Color color)
@@ -84,10 +68,10 @@ public static class Look
         root.Transform.LocalEulerAngles = new Vector3(0, 0, angleZ);
         var m = Plain(color, 0.3f, name);
         float t = length * 0.14f;
-        Part(root.Transform, "Shaft", MeshKind.Cube, m, new Vector3(-length * 0.12f, 0, 0), new Vector3(length * 0.7f, t, 0.05f));
+        MeshParts.Mesh(root, "Shaft", MeshKind.Cube, new Vector3(-length * 0.12f, 0, 0), new Vector3(length * 0.7f, t, 0.05f), m);
         float barb = length * 0.42f;
-        Part(root.Transform, "Barb", MeshKind.Cube, m, new Vector3(length * 0.5f - barb * 0.35f, barb * 0.25f, 0), new Vector3(barb, t, 0.05f), -40);
-        Part(root.Transform, "Barb", MeshKind.Cube, m, new Vector3(length * 0.5f - barb * 0.35f, -barb * 0.25f, 0), new Vector3(barb, t, 0.05f), 40);
+        MeshParts.Mesh(root, "Barb", MeshKind.Cube, new Vector3(length * 0.5f - barb * 0.35f, barb * 0.25f, 0), new Vector3(barb, t, 0.05f), m, new Vector3(0, 0, -40));
+        MeshParts.Mesh(root, "Barb", MeshKind.Cube, new Vector3(length * 0.5f - barb * 0.35f, -barb * 0.25f, 0), new Vector3(barb, t, 0.05f), m, new Vector3(0, 0, 40));
         return root;
     }
 }

@@ -28,7 +28,7 @@ public static class PipePieces
     {
         var piece = PieceTemplates.Root(engine, PieceKind.Pipe);
         var glass = Look.Plain(Look.Pipe, 0.9f, "Pipe");
-        Look.Part(piece.Transform, "Tubo", MeshKind.Tube, glass, Vector3.Zero, new Vector3(Outer, Length, Outer), angleZ: 90);
+        MeshParts.Mesh(piece, "Tubo", MeshKind.Tube, Vector3.Zero, new Vector3(Outer, Length, Outer), glass, new Vector3(0, 0, 90));
         Rims(piece.Transform, new Vector3(-Length / 2, 0, 0), 90);
         Rims(piece.Transform, new Vector3(Length / 2, 0, 0), 90);
         foreach (var side in new[] { -1f, 1f })
@@ -61,7 +61,7 @@ public static class PipePieces
         // turned a quarter, it bends round the centre from the upper mouth to the right one.
         float s = Outer / 0.5f;
         var meshBend = new Vector2(0.5f, 0.5f) * s;
-        Look.Part(piece.Transform, "Codo", MeshKind.Elbow, glass, new Vector3(c0 - meshBend, 0), new Vector3(s), angleZ: 90);
+        MeshParts.Mesh(piece, "Codo", MeshKind.Elbow, new Vector3(c0 - meshBend, 0), new Vector3(s), glass, new Vector3(0, 0, 90));
         Rims(piece.Transform, new Vector3(c0.X - Bend, c0.Y, 0), 0);
         Rims(piece.Transform, new Vector3(c0.X, c0.Y - Bend, 0), 90);
 
@@ -97,6 +97,5 @@ public static class PipePieces
 
     /// <summary>A steel band round a pipe mouth.</summary>
     private static void Rims(Transform t, Vector3 at, float angleZ)
-        => Look.Part(t, "Boca", MeshKind.Cylinder, Look.Plain(Look.Steel, 0.6f, "Pipe rim"), at,
-            new Vector3(Outer + 0.06f, 0.06f, Outer + 0.06f), angleZ: angleZ);
+        => MeshParts.Mesh(t.GameObject, "Boca", MeshKind.Cylinder, at, new Vector3(Outer + 0.06f, 0.06f, Outer + 0.06f), Look.Plain(Look.Steel, 0.6f, "Pipe rim"), new Vector3(0, 0, angleZ));
 }

@@ -31,9 +31,7 @@ public static class RoomTemplates
         var wall = GameObject.CreateTemplate(engine, "Fondo");
         // Wide and tall enough to fill the view around the room.
         var size = new Vector3(width + 30, height + 20, 0.2f);
-        Look.Part(wall.Transform, "Azulejos", MeshKind.Cube,
-            Look.Textured(Look.WallTiles, TextureKind.Tiles, new Vector2(size.X / 1.2f, size.Y / 1.2f), 0.1f, "Wall tiles"),
-            new Vector3(0, height / 2, BackWallZ + 0.1f), size);
+        MeshParts.Mesh(wall, "Azulejos", MeshKind.Cube, new Vector3(0, height / 2, BackWallZ + 0.1f), size, Look.Textured(Look.WallTiles, TextureKind.Tiles, new Vector2(size.X / 1.2f, size.Y / 1.2f), 0.1f, "Wall tiles"));
         wall.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -47,11 +45,8 @@ public static class RoomTemplates
     public static GameObject Floor(Engine engine, Vector2 size)
     {
         var floor = GameObject.CreateTemplate(engine, "Suelo");
-        Look.Part(floor.Transform, "Losas", MeshKind.Cube,
-            Look.Textured(Look.FloorTiles, TextureKind.Tiles, new Vector2(size.X / 1.5f, 2), 0.1f, "Floor tiles"),
-            new Vector3(0, 0, -0.6f), new Vector3(size.X, size.Y, 2.6f));
-        Look.Part(floor.Transform, "Zocalo", MeshKind.Cube, Look.Plain(Look.DarkSteel, 0.3f, "Skirting"),
-            new Vector3(0, size.Y / 2 + 0.06f, BackWallZ - 0.05f), new Vector3(size.X, 0.12f, 0.1f));
+        MeshParts.Mesh(floor, "Losas", MeshKind.Cube, new Vector3(0, 0, -0.6f), new Vector3(size.X, size.Y, 2.6f), Look.Textured(Look.FloorTiles, TextureKind.Tiles, new Vector2(size.X / 1.5f, 2), 0.1f, "Floor tiles"));
+        MeshParts.Mesh(floor, "Zocalo", MeshKind.Cube, new Vector3(0, size.Y / 2 + 0.06f, BackWallZ - 0.05f), new Vector3(size.X, 0.12f, 0.1f), Look.Plain(Look.DarkSteel, 0.3f, "Skirting"));
         Solid(floor, size);
         return floor;
     }
@@ -60,9 +55,7 @@ public static class RoomTemplates
     public static GameObject Wall(Engine engine, Vector2 size)
     {
         var wall = GameObject.CreateTemplate(engine, "Pared");
-        Look.Part(wall.Transform, "Muro", MeshKind.BevelCube,
-            Look.Textured(Look.Steel, TextureKind.Metal, new Vector2(1, size.Y / 2), 0.35f, "Wall"),
-            Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth + 0.2f));
+        MeshParts.Mesh(wall, "Muro", MeshKind.BevelCube, Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth + 0.2f), Look.Textured(Look.Steel, TextureKind.Metal, new Vector2(1, size.Y / 2), 0.35f, "Wall"));
         Solid(wall, size);
         return wall;
     }
@@ -72,11 +65,10 @@ public static class RoomTemplates
     {
         var shelf = GameObject.CreateTemplate(engine, "Estante");
         var steel = Look.Textured(Look.Steel, TextureKind.Metal, new Vector2(size.X, 1), 0.45f, "Shelf");
-        Look.Part(shelf.Transform, "Tabla", MeshKind.BevelCube, steel, Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth));
+        MeshParts.Mesh(shelf, "Tabla", MeshKind.BevelCube, Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth), steel);
         var bracket = Look.Plain(Look.DarkSteel, 0.3f, "Bracket");
         foreach (var side in new[] { -1f, 1f })
-            Look.Part(shelf.Transform, "Escuadra", MeshKind.Cube, bracket,
-                new Vector3(side * size.X * 0.35f, -size.Y / 2 - 0.2f, BackWallZ - 0.3f), new Vector3(0.12f, 0.4f, 0.5f));
+            MeshParts.Mesh(shelf, "Escuadra", MeshKind.Cube, new Vector3(side * size.X * 0.35f, -size.Y / 2 - 0.2f, BackWallZ - 0.3f), new Vector3(0.12f, 0.4f, 0.5f), bracket);
         Solid(shelf, size);
         return shelf;
     }
@@ -85,9 +77,7 @@ public static class RoomTemplates
     public static GameObject Ramp(Engine engine, Vector2 size)
     {
         var ramp = GameObject.CreateTemplate(engine, "Rampa");
-        Look.Part(ramp.Transform, "Tablon", MeshKind.BevelCube,
-            Look.Textured(Look.Wood, TextureKind.Wood, new Vector2(size.X / 2, 1), 0.2f, "Plank"),
-            Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth));
+        MeshParts.Mesh(ramp, "Tablon", MeshKind.BevelCube, Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth), Look.Textured(Look.Wood, TextureKind.Wood, new Vector2(size.X / 2, 1), 0.2f, "Plank"));
         Solid(ramp, size);
         return ramp;
     }
@@ -96,9 +86,7 @@ public static class RoomTemplates
     public static GameObject Block(Engine engine, Vector2 size)
     {
         var block = GameObject.CreateTemplate(engine, "Bloque");
-        Look.Part(block.Transform, "Caja", MeshKind.BevelCube,
-            Look.Textured(Look.Wood, TextureKind.Wood, new Vector2(MathF.Max(1, size.X / 1.5f), MathF.Max(1, size.Y / 1.5f)), 0.2f, "Crate"),
-            Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth));
+        MeshParts.Mesh(block, "Caja", MeshKind.BevelCube, Vector3.Zero, new Vector3(size.X, size.Y, ColliderDepth), Look.Textured(Look.Wood, TextureKind.Wood, new Vector2(MathF.Max(1, size.X / 1.5f), MathF.Max(1, size.Y / 1.5f)), 0.2f, "Crate"));
         Solid(block, size);
         return block;
     }
@@ -108,11 +96,10 @@ public static class RoomTemplates
     public static GameObject Dispenser(Engine engine)
     {
         var tube = GameObject.CreateTemplate(engine, "Dispensador");
-        Look.Part(tube.Transform, "Tubo", MeshKind.Tube, Look.Plain(Look.Pipe, 0.9f, "Dispenser glass"),
-            new Vector3(0, 0.6f, 0), new Vector3(1.05f, 1.2f, 1.05f));
+        MeshParts.Mesh(tube, "Tubo", MeshKind.Tube, new Vector3(0, 0.6f, 0), new Vector3(1.05f, 1.2f, 1.05f), Look.Plain(Look.Pipe, 0.9f, "Dispenser glass"));
         var ring = Look.Plain(Look.DarkSteel, 0.5f, "Dispenser ring");
-        Look.Part(tube.Transform, "Aro", MeshKind.Cylinder, ring, new Vector3(0, 0.05f, 0), new Vector3(1.15f, 0.06f, 1.15f));
-        Look.Part(tube.Transform, "Aro", MeshKind.Cylinder, ring, new Vector3(0, 1.15f, 0), new Vector3(1.15f, 0.06f, 1.15f));
+        MeshParts.Mesh(tube, "Aro", MeshKind.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(1.15f, 0.06f, 1.15f), ring);
+        MeshParts.Mesh(tube, "Aro", MeshKind.Cylinder, new Vector3(0, 1.15f, 0), new Vector3(1.15f, 0.06f, 1.15f), ring);
         return tube;
     }
 
@@ -132,7 +119,7 @@ public static class RoomTemplates
         {
             var t = r.Transform;
             if (IsUnder(t, SceneNames.RotateHandle)) continue;
-            var part = Look.Part(flat.Transform, t.Name, r.Mesh, ghost, t.Position, t.LossyScale);
+            var part = MeshParts.Mesh(flat, t.Name, r.Mesh, t.Position, t.LossyScale, ghost);
             part.Transform.LocalRotation = t.Rotation;
         }
         return marker;

@@ -24,11 +24,10 @@ public static class ScissorsPieces
         {
             var blade = new GameObject(engine, name, t);
             blade.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
-            Look.Part(blade.Transform, "Filo", MeshKind.Cube, steel, new Vector3(0.45f, 0, tilt > 0 ? -0.05f : 0.05f), new Vector3(1.0f, 0.16f, 0.06f));
-            Look.Part(blade.Transform, "Ojo", MeshKind.Torus, grip, new Vector3(-0.55f, 0, 0), new Vector3(0.42f, 0.42f, 0.6f));
+            MeshParts.Mesh(blade, "Filo", MeshKind.Cube, new Vector3(0.45f, 0, tilt > 0 ? -0.05f : 0.05f), new Vector3(1.0f, 0.16f, 0.06f), steel);
+            MeshParts.Mesh(blade, "Ojo", MeshKind.Torus, new Vector3(-0.55f, 0, 0), new Vector3(0.42f, 0.42f, 0.6f), grip);
         }
-        Look.Part(t, "Eje", MeshKind.Cylinder, Look.Plain(Look.DarkSteel, 0.6f, "Pivot"), new Vector3(0, 0, -0.1f),
-            new Vector3(0.14f, 0.08f, 0.14f), euler: new Vector3(90, 0, 0));
+        MeshParts.Mesh(t.GameObject, "Eje", MeshKind.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(0.14f, 0.08f, 0.14f), Look.Plain(Look.DarkSteel, 0.6f, "Pivot"), new Vector3(90, 0, 0));
 
         piece.AddComponent<BoxCollider>(c =>
         {
