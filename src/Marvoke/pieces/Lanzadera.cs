@@ -22,6 +22,10 @@ public sealed class Lanzadera : Component
     public float direccionH;
     public float direccionV;
 
+    // Bodies this launcher has pushed. Its release routines stop with it, so a launcher switched off
+    // mid-push (a blower's timer) lets them go itself rather than leave them pushed for ever.
+    private readonly HashSet<ConstantForce> _pushed = [];
+
     private bool IsSideLauncher => Name is SceneNames.RightLauncher or SceneNames.LeftLauncher;
 
     protected internal override void Update()
@@ -63,7 +67,17 @@ public sealed class Lanzadera : Component
         var force = body.GetComponent<ConstantForce>();
         if (force is null) return;
         force.Force = new Vector3(direccionH, direccionV, 0);
+        _pushed.Add(force);
         StartCoroutine(Release(force));
+    }
+
+    protected internal override void OnDisable()
+    {
+        var push = new Vector3(direccionH, direccionV, 0);
+        // Another launcher's later push is left alone.
+        foreach (var force in _pushed)
+            if (force.IsAlive && force.Force == push) force.Force = Vector3.Zero;
+        _pushed.Clear();
     }
 
     private static IEnumerator Release(ConstantForce force)

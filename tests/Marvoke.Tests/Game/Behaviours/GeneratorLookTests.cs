@@ -3,12 +3,14 @@ using Marvoke.Content;
 using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.Audio;
+using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Game.Behaviours;
 
 /// <summary>How the timed generators read to a player: moving, whooshing air while the blower is on,
-/// and a hopper whose mouth holds the next copy and whose tube shows what it gives.</summary>
+/// a ball that drops when it goes off, and a hopper whose mouth holds the next copy and whose tube
+/// shows what it gives.</summary>
 public class GeneratorLookTests
 {
     private static GameObject Place(Lab lab, string template, float x, float y, params (string Key, TemplateParam Value)[] ps)
@@ -63,5 +65,26 @@ public class GeneratorLookTests
             Assert.Equal(look, reserve.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
             Assert.True(reserve.Position.Y > copy.Transform.Position.Y, "the next ones wait above the mouth");
         }
+    }
+
+    [Fact]
+    public void A_ball_the_blower_is_lifting_falls_back_when_the_timer_switches_the_air_off()
+    {
+        using var lab = new Lab();
+        lab.Floor();
+        var blower = Place(lab, LabScenery.Blower, 0, 0, ("height", TemplateParam.Of(4f)));
+        var stream = blower.Transform.FindChild("Chorro")!.GameObject;
+        var ball = lab.Engine.Instantiate(BallTemplates.Ball(lab.Engine), new Vector3(0, 1.5f, 0), Quaternion.Identity);
+        ball.Name = "BOLA";
+        lab.Frames(1);
+        INICIO.PlayON = true;
+        ball.GetComponent<Rigidbody>()!.IsKinematic = false;
+        lab.Seconds(1f);
+        Assert.True(ball.Transform.Position.Y > 2f, "the air lifts the ball");
+
+        stream.SetActive(false);
+        lab.Seconds(1.5f);
+        Assert.Equal(Vector3.Zero, ball.GetComponent<ConstantForce>()!.Force);
+        Assert.True(ball.Transform.Position.Y < 1f, $"the ball fell back (at {ball.Transform.Position.Y})");
     }
 }
