@@ -19,6 +19,8 @@ public static partial class LabScenery
         height = Math.Clamp(height, 0.5f, 8f);
         var b = GameObject.CreateTemplate(engine, Blower);
         Mesh(b, "Caja", MeshKind.BevelCube, new Vector3(0, 0.2f, 0.1f), new Vector3(1.0f, 0.4f, 0.7f), Steel);
+        // The box is solid: a ball waiting for the air rests on its grille.
+        b.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, 0.2f, 0); c.Size = new Vector3(1.0f, 0.4f, 0.7f); });
         Mesh(b, "Rejilla", MeshKind.Cube, new Vector3(0, 0.41f, 0.1f), new Vector3(0.8f, 0.02f, 0.5f), BeltStripes);
         var aspas = Node(b, "Aspas", new Vector3(0, 0.2f, -0.26f));
         for (int i = 0; i < 3; i++)

@@ -68,7 +68,7 @@ public class GeneratorLookTests
     }
 
     [Fact]
-    public void A_ball_the_blower_is_lifting_falls_back_when_the_timer_switches_the_air_off()
+    public void A_ball_the_blower_is_lifting_falls_back_onto_its_grille_when_the_timer_switches_the_air_off()
     {
         using var lab = new Lab();
         lab.Floor();
@@ -85,6 +85,7 @@ public class GeneratorLookTests
         stream.SetActive(false);
         lab.Seconds(1.5f);
         Assert.Equal(Vector3.Zero, ball.GetComponent<ConstantForce>()!.Force);
-        Assert.True(ball.Transform.Position.Y < 1f, $"the ball fell back (at {ball.Transform.Position.Y})");
+        // It waits on the blower's grille for the air to come back.
+        Assert.InRange(ball.Transform.Position.Y, 0.75f, 0.95f);
     }
 }
