@@ -21,11 +21,12 @@ internal sealed class ClickQueue
 
     /// <summary>The state for the next frame, from the presses (true) and releases (false) caught since
     /// the last frame, in order, and the button as the window samples it now.</summary>
-    public bool Next(IEnumerable<bool> caught, bool held)
+    public bool Next(IReadOnlyList<bool> caught, bool held)
     {
         if (_pending.Count == 0) _lastQueued = Shown;
-        foreach (bool down in caught)
+        for (int i = 0; i < caught.Count; i++)
         {
+            bool down = caught[i];
             if (down == _lastQueued) continue;
             _pending.Enqueue(down);
             _lastQueued = down;

@@ -21,6 +21,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly IButtonListener? _listener = OpenListener();
     private readonly ClickQueue[] _queues = [new(), new(), new()];
     private readonly List<(int Button, bool Down)> _caught = [];
+    private readonly List<bool> _mine = [];
 
     /// <summary>Whether presses shorter than a frame are caught on this system.</summary>
     public bool CatchesShortClicks => _listener is not null;
@@ -72,10 +73,10 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         bool inside = Raylib.IsCursorOnScreen();
         for (int b = 0; b < Buttons.Length; b++)
         {
-            var queue = _queues[b];
-            int button = b;
-            var mine = _caught.Where(e => e.Button == button).Select(e => e.Down).Where(down => inside || !down);
-            into[b] = queue.Next(mine, Raylib.IsMouseButtonDown(Buttons[b]));
+            _mine.Clear();
+            foreach (var (button, down) in _caught)
+                if (button == b && (inside || !down)) _mine.Add(down);
+            into[b] = _queues[b].Next(_mine, Raylib.IsMouseButtonDown(Buttons[b]));
         }
     }
 

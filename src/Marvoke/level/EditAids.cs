@@ -13,9 +13,14 @@ public sealed class EditAids : Component
     /// <summary>The tutorial's ghost of a piece, showing where it goes.</summary>
     public const string Marker = "Marca";
 
+    // Everything is drawn as built; only a change between editing and running needs a pass.
+    private bool _shown = true;
+
     protected internal override void LateUpdate()
     {
         bool shown = !INICIO.PlayON;
+        if (shown == _shown) return;
+        _shown = shown;
         foreach (var go in Engine.Objects)
         {
             if (!go.IsAlive || go.IsTemplate || (go.Name != SceneNames.RotateHandle && go.Name != Marker)) continue;

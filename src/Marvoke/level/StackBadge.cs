@@ -18,6 +18,7 @@ public sealed class StackBadge : Component
     public const float Together = 0.05f;
 
     private readonly List<GameObject> _badges = [];
+    private readonly List<int> _counts = [];
     private readonly List<(Vector3 At, string Kind, int Count, float Top)> _stacks = [];
 
     protected internal override void LateUpdate()
@@ -28,7 +29,7 @@ public sealed class StackBadge : Component
             {
                 if (!go.IsAlive || go.Tag != SceneNames.PieceTag || !go.ActiveInHierarchy) continue;
                 var at = go.Transform.Position;
-                int i = _stacks.FindIndex(s => s.Kind == go.Name && Vector3.Distance(s.At, at) < Together);
+                int i = IndexOf(go.Name, at);
                 float top = at.Y + 0.9f;
                 if (i < 0) _stacks.Add((at, go.Name, 1, top));
                 else _stacks[i] = (_stacks[i].At, go.Name, _stacks[i].Count + 1, MathF.Max(_stacks[i].Top, top));
@@ -42,9 +43,21 @@ public sealed class StackBadge : Component
             used++;
             badge.SetActive(true);
             badge.Transform.Position = new Vector3(at.X, top, -0.9f);
-            badge.GetComponent<TextMesh>()!.Text = "×" + count.ToString(CultureInfo.InvariantCulture);
+            // The text only when the count changes: nothing is made anew each frame.
+            if (_counts[used - 1] != count)
+            {
+                _counts[used - 1] = count;
+                badge.GetComponent<TextMesh>()!.Text = "×" + count.ToString(CultureInfo.InvariantCulture);
+            }
         }
         for (int i = used; i < _badges.Count; i++) _badges[i].SetActive(false);
+    }
+
+    private int IndexOf(string kind, Vector3 at)
+    {
+        for (int i = 0; i < _stacks.Count; i++)
+            if (_stacks[i].Kind == kind && Vector3.Distance(_stacks[i].At, at) < Together) return i;
+        return -1;
     }
 
     private GameObject NewBadge()
@@ -56,6 +69,7 @@ public sealed class StackBadge : Component
             t.Color = Color.FromArgb(255, 240, 90, 40);
         });
         _badges.Add(badge);
+        _counts.Add(0);
         return badge;
     }
 }
