@@ -123,4 +123,15 @@ public sealed class ElementLookTests
         Assert.True(soga.GetComponent<MeshRenderer>()!.Enabled);
         Assert.False(upper.Enabled || lower.Enabled);
     }
+
+    [Fact]
+    public void Scissor_blades_stand_out_from_the_tiled_back_wall_and_the_ball_s_way_through_them()
+    {
+        static float Light(System.Drawing.Color c) => (0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B) / 255f;
+
+        // Pale steel on pale tiles read as a faint line; the blades are a clearly darker steel.
+        Assert.True(Light(Look.WallTiles) - Light(Look.Scissors) > 0.25f,
+            $"blades {Light(Look.Scissors):0.00} against the wall {Light(Look.WallTiles):0.00}");
+        Assert.True(Light(Look.Scissors) > Light(Look.DarkSteel) * 0.9f, "the blades still read as steel, not as a dark hole");
+    }
 }
