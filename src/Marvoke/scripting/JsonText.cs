@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Marvoke.Platform;
 
 namespace Marvoke.Scripting;
 
@@ -45,11 +46,7 @@ public static class JsonText
         w.WriteEndObject();
     });
 
-    public static void Float(Utf8JsonWriter writer, float value)
-    {
-        if (float.IsFinite(value)) writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
-        else writer.WriteStringValue(float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
-    }
+    public static void Float(Utf8JsonWriter writer, float value) => PreferenceEntryJson.Float(writer, value);
 
     public static void Double(Utf8JsonWriter writer, double value)
     {

@@ -346,26 +346,7 @@ internal sealed partial class ScriptCommands
             w.WriteStartObject();
             w.WriteStartObject("prefs");
             foreach (var (key, value) in game.Prefs.ListEntries())
-            {
-                w.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i:
-                        w.WriteString("type", "int");
-                        w.WriteNumber("value", i);
-                        break;
-                    case float f:
-                        w.WriteString("type", "float");
-                        w.WritePropertyName("value");
-                        JsonText.Float(w, f);
-                        break;
-                    default:
-                        w.WriteString("type", "string");
-                        w.WriteString("value", (string)value);
-                        break;
-                }
-                w.WriteEndObject();
-            }
+                PreferenceEntryJson.Write(w, key, value);
             w.WriteEndObject();
             w.WriteEndObject();
         });

@@ -307,33 +307,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         writer.WriteStartObject("values");
         // Sorted, so that the same values always make the same file.
         foreach ((string key, object value) in values.Entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
-        {
-            writer.WriteStartObject(key);
-            switch (value)
-            {
-                case int number:
-                    writer.WriteString("type", "int");
-                    writer.WriteNumber("value", number);
-                    break;
-                case float number:
-                    writer.WriteString("type", "float");
-                    if (float.IsFinite(number))
-                    {
-                        writer.WritePropertyName("value");
-                        writer.WriteRawValue(number.ToString("R", CultureInfo.InvariantCulture));
-                    }
-                    else
-                    {
-                        writer.WriteString("value", float.IsNaN(number) ? "NaN" : number > 0 ? "Infinity" : "-Infinity");
-                    }
-                    break;
-                default:
-                    writer.WriteString("type", "string");
-                    writer.WriteString("value", (string)value);
-                    break;
-            }
-            writer.WriteEndObject();
-        }
+            PreferenceEntryJson.Write(writer, key, value);
         writer.WriteEndObject();
         writer.WriteEndObject();
     }
