@@ -25,6 +25,8 @@ public sealed class Lanzadera : Component
     // Bodies this launcher has pushed. Its release routines stop with it, so a launcher switched off
     // mid-push (a blower's timer) lets them go itself rather than leave them pushed for ever.
     private readonly HashSet<ConstantForce> _pushed = [];
+    /// <summary>How many pushes it has given since it was made (for what shows them).</summary>
+    public int Pushes { get; private set; }
 
     private bool IsSideLauncher => Name is SceneNames.RightLauncher or SceneNames.LeftLauncher;
 
@@ -68,6 +70,7 @@ public sealed class Lanzadera : Component
         if (force is null) return;
         force.Force = new Vector3(direccionH, direccionV, 0);
         _pushed.Add(force);
+        Pushes++;
         StartCoroutine(Release(force));
     }
 

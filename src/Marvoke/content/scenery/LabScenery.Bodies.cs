@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marvoke.Game;
 using Marvoke.Platform;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
 using Marvoke.Platform.Rendering;
 using static Marvoke.Content.LabParts;
@@ -135,6 +136,8 @@ public static partial class LabScenery
         var arrow = Look.Plain(Look.LauncherArrow, 0.3f, "SideLauncherArrow");
         Mesh(l, "Flecha", MeshKind.Cube, new Vector3(dir * 0.05f, 0.4f, 0.3f), new Vector3(0.45f, 0.08f, 0.05f), arrow);
         Mesh(l, "Punta", MeshKind.Cube, new Vector3(dir * 0.3f, 0.4f, 0.3f), new Vector3(0.18f, 0.18f, 0.05f), arrow, new Vector3(0, 0, 45));
+        l.AddComponent<AudioSource>(a => a.Volume = 0.6f);
+        l.AddComponent<SideLauncherLook>(k => k.Direction = dir);
         return l;
     }
 

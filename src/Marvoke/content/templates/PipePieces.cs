@@ -17,6 +17,11 @@ public static class PipePieces
     public const float Wall = Outer * 0.1f;
     public const float Bore = Outer - 2 * Wall;
     public const float Length = 3f;
+    /// <summary>The straight pipe is wider than the elbow: a ball (0.8 across) rolling or dropping
+    /// into a mouth a quarter unit off its line still goes in, so it needs no pixel hunting.</summary>
+    public const float StraightOuter = 1.65f;
+    public const float StraightWall = StraightOuter * 0.1f;
+    public const float StraightBore = StraightOuter - 2 * StraightWall;
     /// <summary>Radius of the elbow's centre line.</summary>
     public const float Bend = 1.3f;
     private const int ElbowSegments = 8;
@@ -28,20 +33,20 @@ public static class PipePieces
     {
         var piece = PieceTemplates.Root(engine, PieceKind.Pipe);
         var glass = Look.Plain(Look.Pipe, 0.9f, "Pipe");
-        MeshParts.Mesh(piece, "Tubo", MeshKind.Tube, Vector3.Zero, new Vector3(Outer, Length, Outer), glass, new Vector3(0, 0, 90));
-        Rims(piece.Transform, new Vector3(-Length / 2, 0, 0), 90);
-        Rims(piece.Transform, new Vector3(Length / 2, 0, 0), 90);
+        MeshParts.Mesh(piece, "Tubo", MeshKind.Tube, Vector3.Zero, new Vector3(StraightOuter, Length, StraightOuter), glass, new Vector3(0, 0, 90));
+        Rims(piece.Transform, new Vector3(-Length / 2, 0, 0), 90, StraightOuter);
+        Rims(piece.Transform, new Vector3(Length / 2, 0, 0), 90, StraightOuter);
         foreach (var side in new[] { -1f, 1f })
             piece.AddComponent<BoxCollider>(c =>
             {
-                c.Center = new Vector3(0, side * (Bore + Wall) / 2, 0);
-                c.Size = new Vector3(Length, Wall, Outer);
+                c.Center = new Vector3(0, side * (StraightBore + StraightWall) / 2, 0);
+                c.Size = new Vector3(Length, StraightWall, StraightOuter);
                 c.Friction = 0.2f;
             });
         piece.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(Length, Bore, Outer);
+            c.Size = new Vector3(Length, StraightBore, StraightOuter);
         });
         EditorTemplates.RotationHandle(piece, new Vector2(-Length / 2 + 0.5f, 0));
         return piece;
@@ -96,6 +101,6 @@ public static class PipePieces
     }
 
     /// <summary>A steel band round a pipe mouth.</summary>
-    private static void Rims(Transform t, Vector3 at, float angleZ)
-        => MeshParts.Mesh(t.GameObject, "Boca", MeshKind.Cylinder, at, new Vector3(Outer + 0.06f, 0.06f, Outer + 0.06f), Look.Plain(Look.Steel, 0.6f, "Pipe rim"), new Vector3(0, 0, angleZ));
+    private static void Rims(Transform t, Vector3 at, float angleZ, float outer = Outer)
+        => MeshParts.Mesh(t.GameObject, "Boca", MeshKind.Cylinder, at, new Vector3(outer + 0.06f, 0.06f, outer + 0.06f), Look.Plain(Look.Steel, 0.6f, "Pipe rim"), new Vector3(0, 0, angleZ));
 }
