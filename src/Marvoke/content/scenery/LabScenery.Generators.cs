@@ -12,6 +12,8 @@ namespace Marvoke.Content;
 // Generators: the timed air blower and the timer that switches another object.
 public static partial class LabScenery
 {
+    private static readonly Material PilotLight = new(System.Drawing.Color.FromArgb(255, 90, 240, 120), TextureKind.None, "PilotLight") { Glossiness = 0.8f };
+
     /// <summary>An air blower whose stream (a launcher that pushes the ball, marbles and falling cubes
     /// while they are in it) a <see cref="Temporizador"/> turns on for a long while and off for a moment.</summary>
     public static GameObject BlowerTemplate(Engine engine, Vector2 force, float height)
@@ -48,8 +50,12 @@ public static partial class LabScenery
         var hand = Node(t, "Aguja", new Vector3(0, 0.02f, -0.12f));
         Mesh(hand, "Punta", MeshKind.Cube, new Vector3(0, 0.06f, 0), new Vector3(0.02f, 0.12f, 0.01f), Red);
         hand.AddComponent<rotateThis>(r => { r.rotationSpeedX = 0; r.rotationSpeedZ = -90; });
+        // A pilot lamp beside the dial, lit while the switched object is on.
+        Mesh(t, "PilotoBase", MeshKind.Sphere, new Vector3(0.18f, 0.13f, -0.1f), new Vector3(0.08f), DarkSteel);
+        var pilot = Mesh(t, "Piloto", MeshKind.Sphere, new Vector3(0.18f, 0.13f, -0.11f), new Vector3(0.09f), PilotLight);
         t.AddComponent<Temporizador>();
         t.AddComponent<TimerLink>(e => e.Target = target);
+        t.AddComponent<TimerLamp>(l => l.Lamp = pilot.GetComponent<MeshRenderer>());
         return t;
     }
 }

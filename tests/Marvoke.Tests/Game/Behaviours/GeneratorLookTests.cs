@@ -9,7 +9,7 @@ using Marvoke.Platform.Rendering;
 namespace Marvoke.Tests.Game.Behaviours;
 
 /// <summary>How the timed generators read to a player: moving, whooshing air while the blower is on,
-/// a ball that drops when it goes off, and a hopper whose mouth holds the next copy and whose tube
+/// a ball that drops when it goes off, a timer whose lamp shows when its object is on, and a hopper whose mouth holds the next copy and whose tube
 /// shows what it gives.</summary>
 public class GeneratorLookTests
 {
@@ -87,5 +87,24 @@ public class GeneratorLookTests
         Assert.Equal(Vector3.Zero, ball.GetComponent<ConstantForce>()!.Force);
         // It waits on the blower's grille for the air to come back.
         Assert.InRange(ball.Transform.Position.Y, 0.75f, 0.95f);
+    }
+
+    [Fact]
+    public void The_timers_pilot_lamp_is_lit_while_the_object_it_switches_is_on()
+    {
+        using var lab = new Lab();
+        lab.Make("Rejilla", new Vector3(3, 3, 0));
+        var timer = Place(lab, LabScenery.Timer, 0, 0, ("target", TemplateParam.Of("Rejilla")));
+        var lamp = timer.Transform.FindChild("Piloto")!.GameObject.GetComponent<MeshRenderer>()!;
+        var switched = timer.GetComponent<Temporizador>()!;
+        lab.Frames(2);
+        Assert.True(lamp.Enabled);
+
+        Assert.NotNull(lab.RunUntil(() => !switched.Generadores!.ActiveSelf, 45f));
+        lab.Frames(1);
+        Assert.False(lamp.Enabled);
+        Assert.NotNull(lab.RunUntil(() => switched.Generadores!.ActiveSelf, 4f));
+        lab.Frames(1);
+        Assert.True(lamp.Enabled);
     }
 }
