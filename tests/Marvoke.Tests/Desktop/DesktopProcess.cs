@@ -60,4 +60,23 @@ internal static class DesktopProcess
     /// <summary>Runs the desktop executable through the dotnet host.</summary>
     public static Result RunGame(IEnumerable<string> arguments, Action<ProcessStartInfo>? setup = null)
         => Run("dotnet", new[] { Assembly }.Concat(arguments), setup);
+
+    /// <summary>xvfb-run, for a test that plays the real window with xdotool; null (and why, in the
+    /// test's output) where either is missing.</summary>
+    public static string? VirtualScreenWithXdotool(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        var xvfb = OnPath("xvfb-run");
+        if (xvfb is not null && OnPath("xdotool") is not null) return xvfb;
+        output.WriteLine("Skipped: xvfb-run or xdotool is not installed (install xvfb and xdotool).");
+        return null;
+    }
+
+    /// <summary>Saves of a returning player in <paramref name="folder"/>: a language, a name, the
+    /// tutorial done, no rating prompt and no advertisement due, so the map opens with nothing over it.</summary>
+    public static void ReturningPlayerSaves(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "preferences.json"),
+            """{"version":1,"values":{"INICIO.Lengua":{"type":"int","value":1},"INICIO.Jugador":{"type":"string","value":"Ana"},"INICIO.TUTO":{"type":"int","value":8},"INICIO.Rate":{"type":"int","value":3}}}""");
+    }
 }

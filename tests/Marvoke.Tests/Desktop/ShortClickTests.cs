@@ -38,18 +38,9 @@ public sealed class ShortClickTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_press_and_release_sent_at_once_to_the_real_window_clicks_the_button()
     {
-        var xvfb = DesktopProcess.OnPath("xvfb-run");
-        var xdotool = DesktopProcess.OnPath("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            output.WriteLine("Skipped: xvfb-run or xdotool is not installed (install xvfb and xdotool).");
-            return;
-        }
+        if (DesktopProcess.VirtualScreenWithXdotool(output) is not { } xvfb) return;
         var data = Path.Combine(_temp, "data");
-        Directory.CreateDirectory(data);
-        // A returning player on the map, with no advertisement due.
-        File.WriteAllText(Path.Combine(data, "preferences.json"),
-            """{"version":1,"values":{"INICIO.Lengua":{"type":"int","value":1},"INICIO.Jugador":{"type":"string","value":"Ana"},"INICIO.TUTO":{"type":"int","value":8},"INICIO.Rate":{"type":"int","value":3}}}""");
+        DesktopProcess.ReturningPlayerSaves(data);
         var record = Path.Combine(_temp, "record.jsonl");
         // The leaderboard button of the top bar, in a 1280 × 720 window over the whole virtual screen.
         var script = $"""
@@ -74,17 +65,9 @@ public sealed class ShortClickTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_key_tapped_faster_than_a_frame_reaches_the_game()
     {
-        var xvfb = DesktopProcess.OnPath("xvfb-run");
-        var xdotool = DesktopProcess.OnPath("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            output.WriteLine("Skipped: xvfb-run or xdotool is not installed (install xvfb and xdotool).");
-            return;
-        }
+        if (DesktopProcess.VirtualScreenWithXdotool(output) is not { } xvfb) return;
         var data = Path.Combine(_temp, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "preferences.json"),
-            """{"version":1,"values":{"INICIO.Lengua":{"type":"int","value":1},"INICIO.Jugador":{"type":"string","value":"Ana"},"INICIO.TUTO":{"type":"int","value":8},"INICIO.Rate":{"type":"int","value":3}}}""");
+        DesktopProcess.ReturningPlayerSaves(data);
         // Escape asks before quitting; the quit question's door then ends the game by itself.
         var script = $"""
             dotnet '{DesktopProcess.Assembly}' --size 1280x720 --data-dir '{data}' --seed 1 & game=$!

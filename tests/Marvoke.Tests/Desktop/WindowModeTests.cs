@@ -9,18 +9,11 @@ public sealed class WindowModeTests(ITestOutputHelper output)
     [Fact]
     public void In_the_real_window_the_quality_button_keeps_the_window_the_player_chose_with_F11()
     {
-        var xvfb = DesktopProcess.OnPath("xvfb-run");
-        var xdotool = DesktopProcess.OnPath("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            output.WriteLine("Skipped: xvfb-run or xdotool is not installed (install xvfb and xdotool).");
-            return;
-        }
+        if (DesktopProcess.VirtualScreenWithXdotool(output) is not { } xvfb) return;
         var data = Directory.CreateTempSubdirectory("marvoke-mode-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(data, "preferences.json"),
-                """{"version":1,"values":{"INICIO.Lengua":{"type":"int","value":1},"INICIO.Jugador":{"type":"string","value":"Ana"},"INICIO.TUTO":{"type":"int","value":8},"INICIO.Rate":{"type":"int","value":3}}}""");
+            DesktopProcess.ReturningPlayerSaves(data);
             // Full screen at the start (the whole 1600 × 900 screen), F11 to a 1280 × 720 window, then
             // the quality button of the map's top bar.
             var script = $"""
