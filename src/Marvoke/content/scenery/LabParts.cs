@@ -7,30 +7,31 @@ using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Content;
 
-/// <summary>Materials and small building steps the laboratory's scenery shares.</summary>
+/// <summary>The scenery's materials, made from <see cref="Look"/>'s colours with its two makers, and the
+/// small building steps the laboratory's scenery shares.</summary>
 internal static class LabParts
 {
-    public static readonly Material Steel = new(Color.FromArgb(255, 150, 158, 170), TextureKind.Metal, "Steel") { Glossiness = 0.5f };
-    public static readonly Material DarkSteel = new(Color.FromArgb(255, 96, 104, 118), TextureKind.Metal, "DarkSteel") { Glossiness = 0.45f };
-    public static readonly Material Wood = new(Color.FromArgb(255, 176, 118, 66), TextureKind.Wood, "Wood") { Glossiness = 0.15f };
-    public static readonly Material PaleWood = new(Color.FromArgb(255, 214, 170, 112), TextureKind.Wood, "PaleWood") { Glossiness = 0.15f };
-    public static readonly Material Glass = new(Color.FromArgb(150, 170, 215, 240), TextureKind.Glass, "MarbleGlass") { Glossiness = 0.95f };
-    public static readonly Material Domino = new(Color.FromArgb(255, 246, 246, 240), TextureKind.Dots, "Domino") { Glossiness = 0.35f };
-    public static readonly Material Rope = new(Color.FromArgb(255, 222, 200, 160), TextureKind.None, "Rope") { Glossiness = 0.05f };
-    public static readonly Material Rubber = new(Color.FromArgb(255, 60, 64, 72), TextureKind.None, "Rubber") { Glossiness = 0.1f };
-    public static readonly Material BeltStripes = new(Color.FromArgb(255, 70, 74, 82), TextureKind.Stripes, "BeltStripes") { Glossiness = 0.2f, TextureScale = new Vector2(6, 1) };
-    public static readonly Material CastIron = new(Color.FromArgb(255, 168, 52, 44), TextureKind.Metal, "CastIron") { Glossiness = 0.4f };
-    public static readonly Material Warning = new(Color.FromArgb(255, 240, 196, 60), TextureKind.Stripes, "Warning") { Glossiness = 0.3f };
-    public static readonly Material Blue = new(Color.FromArgb(255, 40, 110, 220), TextureKind.None, "Ball2") { Glossiness = 0.9f };
-    public static readonly Material Spiky = new(Color.FromArgb(255, 70, 70, 78), TextureKind.Metal, "Destroyer") { Glossiness = 0.7f };
-    public static readonly Material Red = new(Color.FromArgb(255, 220, 60, 50), TextureKind.None, "Red") { Glossiness = 0.5f };
-    public static readonly Material Green = new(Color.FromArgb(255, 110, 200, 110), TextureKind.None, "MascotGreen") { Glossiness = 0.35f };
-    public static readonly Material White = new(Color.FromArgb(255, 250, 250, 250), TextureKind.None, "White") { Glossiness = 0.4f };
-    public static readonly Material Black = new(Color.FromArgb(255, 25, 25, 30), TextureKind.None, "Black") { Glossiness = 0.6f };
-    public static readonly Material Air = new(Color.FromArgb(70, 200, 230, 255), TextureKind.Stripes, "Air") { Glossiness = 0.1f };
-    public static readonly Material Nucleus = new(Color.FromArgb(255, 230, 120, 60), TextureKind.None, "Nucleus") { Glossiness = 0.8f };
-    public static readonly Material Electron = new(Color.FromArgb(255, 90, 200, 255), TextureKind.None, "Electron") { Glossiness = 0.9f };
-    public static readonly Material Bumper = new(Color.FromArgb(255, 250, 120, 170), TextureKind.None, "Bumper") { Glossiness = 0.6f };
+    public static readonly Material Steel = Look.Textured(Look.Steel, TextureKind.Metal, Vector2.One, 0.5f, "Steel");
+    public static readonly Material DarkSteel = Look.Textured(Look.DarkSteel, TextureKind.Metal, Vector2.One, 0.45f, "DarkSteel");
+    public static readonly Material Wood = Look.Textured(Look.Wood, TextureKind.Wood, Vector2.One, 0.15f, "Wood");
+    public static readonly Material PaleWood = Look.Textured(Color.FromArgb(255, 214, 170, 112), TextureKind.Wood, Vector2.One, 0.15f, "PaleWood");
+    public static readonly Material Glass = Look.Textured(Color.FromArgb(150, 170, 215, 240), TextureKind.Glass, Vector2.One, 0.95f, "MarbleGlass");
+    public static readonly Material Domino = Look.Textured(Color.FromArgb(255, 246, 246, 240), TextureKind.Dots, Vector2.One, 0.35f, "Domino");
+    public static readonly Material Rope = Look.Plain(Color.FromArgb(255, 222, 200, 160), 0.05f, "Rope");
+    public static readonly Material Rubber = Look.Plain(Color.FromArgb(255, 60, 64, 72), 0.1f, "Rubber");
+    public static readonly Material BeltStripes = Look.Textured(Color.FromArgb(255, 70, 74, 82), TextureKind.Stripes, new Vector2(6, 1), 0.2f, "BeltStripes");
+    public static readonly Material CastIron = Look.Textured(Color.FromArgb(255, 168, 52, 44), TextureKind.Metal, Vector2.One, 0.4f, "CastIron");
+    public static readonly Material Warning = Look.Textured(Color.FromArgb(255, 240, 196, 60), TextureKind.Stripes, Vector2.One, 0.3f, "Warning");
+    public static readonly Material Blue = Look.Plain(Color.FromArgb(255, 40, 110, 220), 0.9f, "Ball2");
+    public static readonly Material Spiky = Look.Textured(Color.FromArgb(255, 70, 70, 78), TextureKind.Metal, Vector2.One, 0.7f, "Destroyer");
+    public static readonly Material Red = Look.Plain(Color.FromArgb(255, 220, 60, 50), 0.5f, "Red");
+    public static readonly Material Green = Look.Plain(Color.FromArgb(255, 110, 200, 110), 0.35f, "MascotGreen");
+    public static readonly Material White = Look.Plain(Color.FromArgb(255, 250, 250, 250), 0.4f, "White");
+    public static readonly Material Black = Look.Plain(Color.FromArgb(255, 25, 25, 30), 0.6f, "Black");
+    public static readonly Material Air = Look.Textured(Color.FromArgb(70, 200, 230, 255), TextureKind.Stripes, Vector2.One, 0.1f, "Air");
+    public static readonly Material Nucleus = Look.Plain(Color.FromArgb(255, 230, 120, 60), 0.8f, "Nucleus");
+    public static readonly Material Electron = Look.Plain(Color.FromArgb(255, 90, 200, 255), 0.9f, "Electron");
+    public static readonly Material Bumper = Look.Plain(Color.FromArgb(255, 250, 120, 170), 0.6f, "Bumper");
 
     /// <summary>The lab lamps' eleven lights, from the cool white of the first levels to the deep
     /// violet of the last, one per band of levels.</summary>
@@ -47,7 +48,7 @@ internal static class LabParts
         ];
         var list = new Material[tones.Length];
         for (int i = 0; i < tones.Length; i++)
-            list[i] = new Material(tones[i], TextureKind.None, $"LampLight{i}") { Glossiness = 1f };
+            list[i] = Look.Plain(tones[i], 1f, $"LampLight{i}");
         return list;
     }
 

@@ -113,7 +113,7 @@ public static partial class LabScenery
         var b = GameObject.CreateTemplate(engine, SolidBlock);
         var s = new Vector3(size, 0.8f);
         Mesh(b, "Piedra", MeshKind.BevelCube, Vector3.Zero, s,
-            new Material(System.Drawing.Color.FromArgb(255, 122, 130, 146), TextureKind.Checker, "SolidBlock") { TextureScale = new Vector2(size.X, size.Y) * 2, Glossiness = 0.2f });
+            Look.Textured(System.Drawing.Color.FromArgb(255, 122, 130, 146), TextureKind.Checker, new Vector2(size.X, size.Y) * 2, 0.2f, "SolidBlock"));
         b.AddComponent<BoxCollider>(c => { c.Size = s; c.Friction = 0.5f; });
         b.AddComponent<BoxCollider>(c => { c.Size = s + new Vector3(0.12f, 0.12f, 0); c.IsTrigger = true; });
         LoosePart(b, rb => { rb.IsKinematic = true; rb.Mass = 3f; rb.Constraints = RigidbodyConstraints.FreezeRotation; }, 0.5f, static o => o.AddComponent<BloqueSolido>());

@@ -32,7 +32,7 @@ public static partial class LabScenery
     {
         var b = GameObject.CreateTemplate(engine, Belt);
         var band = Mesh(b, "Banda", MeshKind.Cube, Vector3.Zero, new Vector3(size.X, size.Y, 0.5f),
-            new Material(BeltStripes.Color, TextureKind.Stripes, "DecorBelt") { TextureScale = new Vector2(size.X * 2, 1), Glossiness = 0.2f });
+            Look.Textured(BeltStripes.Color, TextureKind.Stripes, new Vector2(size.X * 2, 1), 0.2f, "DecorBelt"));
         band.AddComponent<scrolltextura>();
         foreach (float x in new[] { -size.X / 2, size.X / 2 })
             Mesh(b, $"Rodillo{x}", MeshKind.Cylinder, new Vector3(x, 0, 0), new Vector3(size.Y * 1.3f, 0.27f, size.Y * 1.3f), Steel, new Vector3(90, 0, 0));
