@@ -56,7 +56,8 @@ public static class BlockPieces
     }
 
     /// <summary>"Cubo2": a heavy weight that falls straight down once Play starts (its drag follower
-    /// frees it): a counterweight.</summary>
+    /// frees it): a counterweight. Stop puts it back where the run started it, or a weight that fell
+    /// out of the room would be lost to the next try.</summary>
     public static GameObject Cubo2(Engine engine)
     {
         var piece = PieceTemplates.Root(engine, PieceKind.Cubo2, rb =>
@@ -76,6 +77,7 @@ public static class BlockPieces
             c.Friction = 0.5f;
         });
         piece.AddComponent<ConstantForce>();
+        piece.AddComponent<RestauraPosicion>();
         return piece;
     }
 

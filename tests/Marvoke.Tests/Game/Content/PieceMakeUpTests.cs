@@ -134,6 +134,18 @@ public sealed class PieceMakeUpTests : IDisposable
     }
 
     [Fact]
+    public void The_counterweight_is_back_where_the_run_started_it_after_Stop()
+    {
+        var (_, weight) = Bench(PieceKind.Cubo2, new Vector2(5, 4), new Vector2(-5, 0.4f));
+        host!.Seconds(1.5f);
+        Assert.Equal(0.6f, weight.Transform.Position.Y, 1);
+        INICIO.PlayON = false;
+        host.Frames(2);
+        Assert.Equal(new Vector3(5, 4, 0), weight.Transform.Position);
+        Assert.True(weight.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+
+    [Fact]
     public void The_elbow_turns_a_falling_ball_to_the_right()
     {
         // Dropped a unit above the upper mouth.
