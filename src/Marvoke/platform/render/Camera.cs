@@ -39,12 +39,18 @@ public sealed class Camera : Component
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        // Asked every frame: walked in place, in the order a search of the scene would list them.
         Camera? first = null;
-        foreach (var c in engine.FindObjectsOfType<Camera>())
+        foreach (var go in engine.Objects)
         {
-            if (!c.IsActiveAndEnabled) continue;
-            if (c.GameObject.Tag == "MainCamera") return c;
-            first ??= c;
+            if (!go.IsAlive) continue;
+            foreach (var component in go.ComponentList)
+            {
+                if (component is not Camera c || c.Destroyed || !c.IsActiveAndEnabled) continue;
+                if (c.GameObject.Tag == "MainCamera") return c;
+                first ??= c;
+            }
         }
         return first;
     }

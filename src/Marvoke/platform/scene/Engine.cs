@@ -89,7 +89,7 @@ public sealed class Engine
     public event Action? AfterFixedStep;
 
     /// <summary>Live objects in creation order, active or not (copy before changing the scene).</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of game time.</summary>
     public void Frame(float deltaTime)

@@ -10,7 +10,7 @@ public sealed class Sprite(string name)
     private readonly List<SpriteShape> _shapes = [];
 
     public string Name { get; } = name ?? throw new ArgumentNullException(nameof(name));
-    public IReadOnlyList<SpriteShape> Shapes => _shapes;
+    public ListView<SpriteShape> Shapes => new(_shapes);
 
     public Sprite Add(SpriteShape shape)
     {
