@@ -33,6 +33,7 @@ public static class LevelFileReader
 {
     public const float MaxRoomWidth = 60, MaxRoomHeight = 30, MinRoomSize = 4;
     public const int MaxTaps = 7;
+    public const int MaxNameLength = 64;
 
     public static LevelFile Read(string source, string json)
     {
@@ -321,6 +322,14 @@ public static class LevelFileReader
                     {
                         if (prop.Value.ValueKind != JsonValueKind.Number) Fail(field, "must be a number");
                         else result[prop.Name] = TemplateParam.Of((float)prop.Value.GetDouble());
+                    }
+                    else if (allowed.Count == 0)
+                    {
+                        // An empty list takes any object name, such as the one a timer switches.
+                        var text = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
+                        if (string.IsNullOrWhiteSpace(text) || text.Length > MaxNameLength)
+                            Fail(field, $"must be an object name of 1 to {MaxNameLength} characters");
+                        else result[prop.Name] = TemplateParam.Of(text);
                     }
                     else
                     {

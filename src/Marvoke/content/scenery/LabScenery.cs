@@ -42,12 +42,13 @@ public static partial class LabScenery
     private static readonly IReadOnlyList<string> Loads = ["ball", "weight"];
     private static readonly IReadOnlyList<string> Kept = [Marble, Domino, SecondBall, Destroyer];
     private static readonly Dictionary<string, IReadOnlyList<string>?> None = [];
+    private static readonly IReadOnlyList<string> AnyName = [];
 
     private static Dictionary<string, IReadOnlyList<string>?> P(params (string Name, IReadOnlyList<string>? Texts)[] ps)
         => ps.ToDictionary(static p => p.Name, static p => p.Texts);
 
     /// <summary>What level files may say about each template: size rule and parameters (a list of
-    /// accepted texts, or null for a number).</summary>
+    /// accepted texts, an empty list for any object name, or null for a number).</summary>
     public static IReadOnlyList<SceneryKind> Kinds { get; } =
     [
         new(Marble, SizeUse.None, Vector2.Zero, Vector2.Zero, None, []),
@@ -62,7 +63,7 @@ public static partial class LabScenery
         new(SecondBall, SizeUse.None, Vector2.Zero, Vector2.Zero, None, []),
         new(Destroyer, SizeUse.None, Vector2.Zero, Vector2.Zero, None, []),
         new(Blower, SizeUse.None, Vector2.Zero, Vector2.Zero, P(("forceX", null), ("forceY", null), ("height", null)), []),
-        new(Timer, SizeUse.None, Vector2.Zero, Vector2.Zero, P(("target", null)), ["target"]),
+        new(Timer, SizeUse.None, Vector2.Zero, Vector2.Zero, P(("target", AnyName)), ["target"]),
         new(Fan, SizeUse.None, Vector2.Zero, Vector2.Zero, P(("speed", null)), []),
         new(Belt, SizeUse.Required, new(0.5f, 0.1f), new(20, 1), None, []),
         new(Lamp, SizeUse.None, Vector2.Zero, Vector2.Zero, None, []),

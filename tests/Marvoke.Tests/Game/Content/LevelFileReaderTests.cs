@@ -66,9 +66,15 @@ public sealed class LevelFileReaderTests
         ["other step outside"] = () => Edit(d => d["otherSolutions"] = new JsonArray(new JsonArray(new JsonObject { ["kind"] = "CuboSEG", ["x"] = 20, ["y"] = 1 }))),
         ["no chain"] = () => Edit(d => d["chainSteps"] = 0),
         ["long chain as text"] = () => Edit(d => d["longChain"] = "yes"),
+        ["timer target as number"] = () => Edit(d => d["objects"]!.AsArray().Add(Timer(7))),
+        ["timer target too long"] = () => Edit(d => d["objects"]!.AsArray().Add(Timer(new string('x', 65)))),
+        ["timer without target"] = () => Edit(d => d["objects"]!.AsArray().Add(new JsonObject { ["template"] = "Temporizador", ["x"] = 0, ["y"] = 5 })),
         // Found by the fuzzed files: a text with half of a surrogate pair.
         ["lone surrogate"] = () => Edit(d => Obj(d, 2)["name"] = "@").Replace("\"@\"", "\"\\ud800\"", StringComparison.Ordinal),
     };
+
+    private static JsonObject Timer(JsonNode target)
+        => new() { ["template"] = "Temporizador", ["x"] = 0, ["y"] = 5, ["params"] = new JsonObject { ["target"] = target } };
 
     private static string Edit(Action<JsonObject> change)
     {
@@ -116,6 +122,9 @@ public sealed class LevelFileReaderTests
     [InlineData("other step outside", "otherSolutions[0][0].x", "20 is outside the room")]
     [InlineData("no chain", "chainSteps", "0 is outside 1 to 20")]
     [InlineData("long chain as text", "longChain", "must be true or false")]
+    [InlineData("timer target as number", "objects[3].params.target", "must be an object name of 1 to 64 characters")]
+    [InlineData("timer target too long", "objects[3].params.target", "must be an object name of 1 to 64 characters")]
+    [InlineData("timer without target", "objects[3].params.target", "is missing; \"Temporizador\" needs it")]
     [InlineData("lone surrogate", "(file)", "holds a text that is not valid")]
     public void A_spoilt_level_file_is_rejected_naming_the_file_the_field_and_the_reason(string spoil, string field, string reason)
     {
@@ -173,6 +182,13 @@ public sealed class LevelFileReaderTests
         Assert.Equal([level.Solution, other], level.AllSolutions);
         Assert.Equal(3, level.ChainSteps);
         Assert.True(level.LongChain);
+    }
+
+    [Fact]
+    public void A_timer_names_the_object_it_switches()
+    {
+        var level = LevelFileReader.Read("content/levels/0.json", Edit(d => d["objects"]!.AsArray().Add(Timer("Soplador"))));
+        Assert.Equal("Soplador", level.Objects[3].ParamsOrEmpty["target"].Text);
     }
 
     public static TheoryData<int> Shipped => [.. LevelLibrary.Numbers];
