@@ -120,13 +120,14 @@ public sealed class LevelVerifierTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_level_with_a_timer_clears_with_Play_pressed_across_its_cycle_and_after_Stop()
     {
-        // A switching timer in the corner (switching nothing): the scene's timers run on whatever Play does.
+        // A switching timer in the corner whose target is not in the room: it switches nothing, but the
+        // scene's timers run on whatever Play does.
         var file = Read(d => d["objects"]!.AsArray().Add(new JsonObject
         {
             ["template"] = "Temporizador",
             ["x"] = 7,
             ["y"] = 7,
-            ["params"] = new JsonObject { ["target"] = 0 },
+            ["params"] = new JsonObject { ["target"] = "Nada" },
         }));
         var report = new LevelReport(file.Level);
         LevelVerifier.CheckTimers(file, file.Solution, "the solution", 0, report, new TrialCache(report));
