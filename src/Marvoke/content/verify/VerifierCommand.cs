@@ -151,9 +151,12 @@ public static class VerifierCommand
     {
         string path = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");
         var start = new ProcessStartInfo(path);
+        // Only read when the host is dotnet, so never in a single-file package, where it is empty.
+#pragma warning disable IL3000
         if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
             && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } entry)
             start.ArgumentList.Add(entry);
+#pragma warning restore IL3000
         return start;
     }
 
