@@ -121,9 +121,9 @@ public sealed class GlobalState
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long l)
                 ? l : throw Wrong(name, "a long", "a whole number");
         if (type == typeof(float))
-            return ScriptArgs.TryFloat(value, out float f) ? f : throw Wrong(name, "a float", "a number");
+            return JsonFieldReader.IsNumber(value, out float f) ? f : throw Wrong(name, "a float", "a number");
         if (type == typeof(double))
-            return ScriptArgs.TryDouble(value, out double d) ? d : throw Wrong(name, "a double", "a number");
+            return JsonFieldReader.IsDouble(value, out double d) ? d : throw Wrong(name, "a double", "a number");
         if (type == typeof(bool))
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False
                 ? value.GetBoolean() : throw Wrong(name, "a bool", "true or false");

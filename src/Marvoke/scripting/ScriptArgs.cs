@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Marvoke.Platform;
 
 namespace Marvoke.Scripting;
 
@@ -21,9 +22,9 @@ internal readonly struct ScriptArgs
     /// <summary>Rejects any argument not listed, so that a misspelt one is not silently ignored.</summary>
     public void Only(params string[] allowed)
     {
-        foreach (var property in command.EnumerateObject())
-            if (property.Name != "do" && Array.IndexOf(allowed, property.Name) < 0)
-                throw new ScriptException($"{Name}: unknown argument \"{property.Name}\"");
+        foreach (var name in JsonFieldReader.UnknownFields(command, allowed))
+            if (name != "do")
+                throw new ScriptException($"{Name}: unknown argument \"{name}\"");
     }
 
     public bool Has(string key) => command.TryGetProperty(key, out var value) && value.ValueKind != JsonValueKind.Null;
@@ -39,9 +40,11 @@ internal readonly struct ScriptArgs
 
     public int WholeNumber(string key, int min = 0)
     {
-        if (!command.TryGetProperty(key, out var value)) throw Missing(key, "a whole number");
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int n) || n < min)
+        var found = JsonFieldReader.ReadWhole(command, key, out int n);
+        if (found == FieldRead.Missing) throw Missing(key, "a whole number");
+        if (found == FieldRead.WrongType || n < min)
         {
+            var value = command.GetProperty(key);
             // A number too large for an int is still a number of frames: say that it is too many.
             if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && d >= min && d == Math.Floor(d))
                 return int.MaxValue;
@@ -64,15 +67,17 @@ internal readonly struct ScriptArgs
     public float Number(string key)
     {
         if (!command.TryGetProperty(key, out var value)) throw Missing(key, "a number");
-        return TryFloat(value, out float f) ? f : throw new ScriptException($"wrong type: {Name}: \"{key}\" must be a number");
+        return JsonFieldReader.IsNumber(value, out float f) ? f : throw new ScriptException($"wrong type: {Name}: \"{key}\" must be a number");
     }
 
     public string Text(string key)
     {
-        if (!command.TryGetProperty(key, out var value)) throw Missing(key, "a text");
-        return value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
-            : throw new ScriptException($"wrong type: {Name}: \"{key}\" must be a string");
+        return JsonFieldReader.ReadText(command, key, out var text) switch
+        {
+            FieldRead.Missing => throw Missing(key, "a text"),
+            FieldRead.WrongType => throw new ScriptException($"wrong type: {Name}: \"{key}\" must be a string"),
+            _ => text,
+        };
     }
 
     public string? OptionalText(string key) => Has(key) ? Text(key) : null;
@@ -106,7 +111,7 @@ internal readonly struct ScriptArgs
         var numbers = new float[count];
         int i = 0;
         foreach (var item in value.EnumerateArray())
-            if (!TryFloat(item, out numbers[i++]))
+            if (!JsonFieldReader.IsNumber(item, out numbers[i++]))
                 throw new ScriptException($"wrong type: {Name}: \"{key}\" must be [{Coordinates(count)}] of numbers");
         return numbers;
     }
@@ -114,20 +119,4 @@ internal readonly struct ScriptArgs
     private static string Coordinates(int count) => count == 2 ? "x,y" : "x,y,z";
 
     private ScriptException Missing(string key, string what) => new($"{Name}: \"{key}\" is missing ({what})");
-
-    /// <summary>A finite JSON number as the float it spells, rounded once; "NaN" and the infinities
-    /// are refused: nothing in the game wants them.</summary>
-    public static bool TryFloat(JsonElement value, out float f)
-    {
-        f = 0;
-        return value.ValueKind == JsonValueKind.Number
-            && float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)
-            && float.IsFinite(f);
-    }
-
-    public static bool TryDouble(JsonElement value, out double d)
-    {
-        d = 0;
-        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out d) && double.IsFinite(d);
-    }
 }

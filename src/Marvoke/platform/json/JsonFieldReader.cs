@@ -3,29 +3,93 @@ using System.Text.Json;
 
 namespace Marvoke.Platform;
 
+/// <summary>What a typed read of one JSON field found.</summary>
+public enum FieldRead
+{
+    Found,
+    Missing,
+    WrongType,
+}
+
 /// <summary>
-/// Checked reads of the fields of a JSON object: each wrong field is reported by name (dotted from
-/// its parent, "objects[2].x") through <see cref="Fail"/> and read as missing, so a reader can list
-/// every problem of a file at once.
+/// The one reader of JSON fields. The static reads say what they found and leave the wording of a
+/// problem to the caller (a level file lists every problem, a script command stops at the first, the
+/// preference file leaves a bad value out). The instance reads are the collect-all form: each wrong
+/// field is reported by name (dotted from its parent, "objects[2].x") through <see cref="Fail"/> and
+/// read as missing, so a reader can list every problem of a file at once.
 /// </summary>
 public abstract class JsonFieldReader
 {
     /// <summary>Reports one wrong field.</summary>
     protected abstract void Fail(string field, string reason);
 
+    /// <summary>A finite JSON number as the float it spells, rounded once; "NaN" and the infinities
+    /// are refused. <paramref name="f"/> holds the parsed value even when it is not finite.</summary>
+    public static bool IsNumber(JsonElement value, out float f)
+    {
+        f = 0;
+        return value.ValueKind == JsonValueKind.Number
+            && float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)
+            && float.IsFinite(f);
+    }
+
+    /// <summary>A finite JSON number as a double.</summary>
+    public static bool IsDouble(JsonElement value, out double d)
+    {
+        d = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out d) && double.IsFinite(d);
+    }
+
+    /// <summary>A JSON number that is a whole number fitting an int.</summary>
+    public static bool IsWhole(JsonElement value, out int i)
+    {
+        i = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out i);
+    }
+
+    public static FieldRead ReadWhole(JsonElement o, string name, out int value)
+    {
+        value = 0;
+        if (!o.TryGetProperty(name, out var v)) return FieldRead.Missing;
+        return IsWhole(v, out value) ? FieldRead.Found : FieldRead.WrongType;
+    }
+
+    public static FieldRead ReadText(JsonElement o, string name, out string value)
+    {
+        value = "";
+        if (!o.TryGetProperty(name, out var v)) return FieldRead.Missing;
+        if (v.ValueKind != JsonValueKind.String) return FieldRead.WrongType;
+        value = v.GetString()!;
+        return FieldRead.Found;
+    }
+
+    public static FieldRead ReadArray(JsonElement o, string name, out JsonElement value)
+    {
+        if (!o.TryGetProperty(name, out value)) return FieldRead.Missing;
+        return value.ValueKind == JsonValueKind.Array ? FieldRead.Found : FieldRead.WrongType;
+    }
+
+    /// <summary>The fields of <paramref name="o"/> not in <paramref name="known"/>, in file order.</summary>
+    public static IEnumerable<string> UnknownFields(JsonElement o, string[] known)
+    {
+        foreach (var p in o.EnumerateObject())
+            if (System.Array.IndexOf(known, p.Name) < 0)
+                yield return p.Name;
+    }
+
     protected bool Array(JsonElement root, string name, out JsonElement arr)
     {
-        if (!root.TryGetProperty(name, out arr))
+        switch (ReadArray(root, name, out arr))
         {
-            Fail(name, "is missing");
-            return false;
+            case FieldRead.Missing:
+                Fail(name, "is missing");
+                return false;
+            case FieldRead.WrongType:
+                Fail(name, "must be an array");
+                return false;
+            default:
+                return true;
         }
-        if (arr.ValueKind != JsonValueKind.Array)
-        {
-            Fail(name, "must be an array");
-            return false;
-        }
-        return true;
     }
 
     protected float? Num(JsonElement o, string at, string name, bool required, float min = -1e6f, float max = 1e6f)
@@ -53,15 +117,14 @@ public abstract class JsonFieldReader
     protected int? Int(JsonElement o, string at, string name, bool required, int min, int max)
     {
         var field = Join(at, name);
-        if (!o.TryGetProperty(name, out var v))
+        switch (ReadWhole(o, name, out var i))
         {
-            if (required) Fail(field, "is missing");
-            return null;
-        }
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i))
-        {
-            Fail(field, "must be a whole number");
-            return null;
+            case FieldRead.Missing:
+                if (required) Fail(field, "is missing");
+                return null;
+            case FieldRead.WrongType:
+                Fail(field, "must be a whole number");
+                return null;
         }
         if (i < min || i > max)
         {
@@ -74,24 +137,23 @@ public abstract class JsonFieldReader
     protected string? Text(JsonElement o, string at, string name, bool required)
     {
         var field = Join(at, name);
-        if (!o.TryGetProperty(name, out var v))
+        switch (ReadText(o, name, out var text))
         {
-            if (required) Fail(field, "is missing");
-            return null;
+            case FieldRead.Missing:
+                if (required) Fail(field, "is missing");
+                return null;
+            case FieldRead.WrongType:
+                Fail(field, "must be a text");
+                return null;
+            default:
+                return text;
         }
-        if (v.ValueKind != JsonValueKind.String)
-        {
-            Fail(field, "must be a text");
-            return null;
-        }
-        return v.GetString();
     }
 
     protected void Only(JsonElement o, string at, params string[] known)
     {
-        foreach (var p in o.EnumerateObject())
-            if (System.Array.IndexOf(known, p.Name) < 0)
-                Fail(Join(at, p.Name), $"is not a known field (known: {string.Join(", ", known)})");
+        foreach (var name in UnknownFields(o, known))
+            Fail(Join(at, name), $"is not a known field (known: {string.Join(", ", known)})");
     }
 
     protected static string Join(string at, string name) => at.Length == 0 ? name : at + "." + name;

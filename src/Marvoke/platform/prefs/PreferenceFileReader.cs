@@ -102,25 +102,27 @@ internal static class PreferenceFileReader
     private static object? ReadValue(JsonElement item)
     {
         if (item.ValueKind != JsonValueKind.Object
-            || !item.TryGetProperty("type", out JsonElement type)
-            || type.ValueKind != JsonValueKind.String
             || !item.TryGetProperty("value", out JsonElement value))
         {
             return null;
         }
         try
         {
-            switch (type.GetString())
+            if (JsonFieldReader.ReadText(item, "type", out string type) != FieldRead.Found)
+            {
+                return null;
+            }
+            switch (type)
             {
                 case "int":
-                    return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int whole) ? whole : null;
+                    return JsonFieldReader.IsWhole(value, out int whole) ? whole : null;
                 case "float":
                     if (value.ValueKind == JsonValueKind.Number)
                     {
                         // A number too large for a float is not one we wrote.
-                        return value.TryGetSingle(out float real) && float.IsFinite(real) ? real : null;
+                        return JsonFieldReader.IsNumber(value, out float real) ? real : null;
                     }
-                    return value.ValueKind == JsonValueKind.String ? value.GetString() switch
+                    return JsonFieldReader.ReadText(item, "value", out string word) == FieldRead.Found ? word switch
                     {
                         "NaN" => float.NaN,
                         "Infinity" => float.PositiveInfinity,
@@ -128,7 +130,7 @@ internal static class PreferenceFileReader
                         _ => null,
                     } : null;
                 case "string":
-                    return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+                    return JsonFieldReader.ReadText(item, "value", out string text) == FieldRead.Found ? text : null;
                 default:
                     return null;
             }
