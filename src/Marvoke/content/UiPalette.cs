@@ -32,4 +32,21 @@ internal static class UiPalette
     public static readonly Rgba Badge = new(0.95f, 0.35f, 0.2f);
     /// <summary>The tutorial's speech bubbles.</summary>
     public static readonly Rgba Bubble = new(1f, 0.97f, 0.8f, 0.96f);
+
+    // The advertisement's night-blue card, lit by the levels that wait.
+    /// <summary>The advertisement's backdrop.</summary>
+    public static readonly Rgba Night = new(0.09f, 0.12f, 0.22f, 1f);
+    /// <summary>The soft light behind the advertisement's level tiles.</summary>
+    public static readonly Rgba NightGlow = new(0.2f, 0.3f, 0.55f, 0.6f);
+    /// <summary>Pale text on the night card.</summary>
+    public static readonly Rgba NightText = new(0.8f, 0.86f, 1f);
+    /// <summary>The advertisement's golden title.</summary>
+    public static readonly Rgba Gold = new(1f, 0.84f, 0.3f);
+    /// <summary>White over the night card, from faint to almost solid.</summary>
+    public static readonly Rgba Veil = new(1, 1, 1, 0.15f);
+    public static readonly Rgba VeilButton = new(1, 1, 1, 0.2f);
+    public static readonly Rgba VeilText = new(1, 1, 1, 0.8f);
+    public static readonly Rgba Tile = new(1, 1, 1, 0.95f);
+    /// <summary>The glass of the advertisement's bottles, one per tile in turn.</summary>
+    public static readonly IReadOnlyList<Rgba> Glass = [new(0.3f, 0.75f, 0.45f, 0.9f), new(0.35f, 0.6f, 0.95f, 0.9f), new(0.95f, 0.65f, 0.2f, 0.9f)];
 }

@@ -29,21 +29,21 @@ public static class DemoScene
 
     public static void Build(Engine engine)
     {
-        var camera = Node(engine, "Main Camera", new Vector3(0, 0.6f, -11f));
+        var camera = MeshParts.Node(engine, "Main Camera", new Vector3(0, 0.6f, -11f));
         camera.Tag = "MainCamera";
         camera.Transform.EulerAngles = new Vector3(4, 0, 0);
         camera.AddComponent<GameCamera>(c => { c.FieldOfView = 55; c.BackgroundColor = Wall; });
 
-        var sun = Node(engine, "Light", Vector3.Zero);
+        var sun = MeshParts.Node(engine, "Light", Vector3.Zero);
         sun.Transform.Rotation = LookRotation(new Vector3(0.55f, -0.75f, 0.45f));
         sun.AddComponent<Light>();
 
         // The room: a tiled back wall just behind the play plane, and a light floor.
-        Mesh(engine, "Back wall", MeshKind.Quad, new Vector3(0, 1, 1.5f), new Vector3(30, 16, 1),
+        MeshParts.Mesh(engine, "Back wall", MeshKind.Quad, new Vector3(0, 1, 1.5f), new Vector3(30, 16, 1),
             new Material(Wall, TextureKind.Tiles, "Wall") { TextureScale = new Vector2(7.5f, 4), Glossiness = 0.05f });
-        Mesh(engine, "Floor", MeshKind.Plane, new Vector3(0, -3.5f, -3), new Vector3(3, 1, 1),
+        MeshParts.Mesh(engine, "Floor", MeshKind.Plane, new Vector3(0, -3.5f, -3), new Vector3(3, 1, 1),
             new Material(Floor, TextureKind.Tiles, "Floor") { TextureScale = new Vector2(15, 5), Glossiness = 0.1f });
-        Mesh(engine, "Shelf", MeshKind.BevelCube, new Vector3(0, -2.2f, 0), new Vector3(17, 0.25f, 1.4f),
+        MeshParts.Mesh(engine, "Shelf", MeshKind.BevelCube, new Vector3(0, -2.2f, 0), new Vector3(17, 0.25f, 1.4f),
             new Material(Color.FromArgb(255, 150, 158, 170), TextureKind.Metal, "Steel") { TextureScale = new Vector2(6, 1), Glossiness = 0.5f });
 
         // Front row: the primitives.
@@ -53,47 +53,47 @@ public static class DemoScene
             Color.FromArgb(255, 140, 190, 240), Color.FromArgb(255, 200, 160, 230),
         };
         float x = -7.2f;
-        Mesh(engine, "Cube", MeshKind.Cube, new Vector3(x, -1.45f, 0), new Vector3(1.2f), new Material(pastel[0]), new Vector3(0, 25, 0));
-        Mesh(engine, "BOLA", MeshKind.Sphere, new Vector3(x += 1.8f, -1.4f, 0), new Vector3(1.3f),
+        MeshParts.Mesh(engine, "Cube", MeshKind.Cube, new Vector3(x, -1.45f, 0), new Vector3(1.2f), new Material(pastel[0]), new Vector3(0, 25, 0));
+        MeshParts.Mesh(engine, "BOLA", MeshKind.Sphere, new Vector3(x += 1.8f, -1.4f, 0), new Vector3(1.3f),
             new Material(Color.FromArgb(255, 220, 40, 40), name: "Ball") { Glossiness = 0.9f });
-        Mesh(engine, "Cylinder", MeshKind.Cylinder, new Vector3(x += 1.8f, -1.35f, 0), new Vector3(1f, 0.6f, 1f), new Material(pastel[1]));
-        Mesh(engine, "Capsule", MeshKind.Capsule, new Vector3(x += 1.6f, -1.35f, 0), new Vector3(0.7f, 0.6f, 0.7f), new Material(pastel[2]) { Glossiness = 0.6f });
-        Mesh(engine, "Block", MeshKind.BevelCube, new Vector3(x += 1.7f, -1.45f, 0), new Vector3(1.2f), new Material(pastel[3]), new Vector3(0, -20, 0));
-        Mesh(engine, "Ramp", MeshKind.Wedge, new Vector3(x += 1.9f, -1.45f, 0), new Vector3(1.8f, 1.2f, 1.2f), new Material(pastel[4]));
-        Mesh(engine, "Checker", MeshKind.Cube, new Vector3(x += 1.9f, -1.45f, 0), new Vector3(1.2f),
+        MeshParts.Mesh(engine, "Cylinder", MeshKind.Cylinder, new Vector3(x += 1.8f, -1.35f, 0), new Vector3(1f, 0.6f, 1f), new Material(pastel[1]));
+        MeshParts.Mesh(engine, "Capsule", MeshKind.Capsule, new Vector3(x += 1.6f, -1.35f, 0), new Vector3(0.7f, 0.6f, 0.7f), new Material(pastel[2]) { Glossiness = 0.6f });
+        MeshParts.Mesh(engine, "Block", MeshKind.BevelCube, new Vector3(x += 1.7f, -1.45f, 0), new Vector3(1.2f), new Material(pastel[3]), new Vector3(0, -20, 0));
+        MeshParts.Mesh(engine, "Ramp", MeshKind.Wedge, new Vector3(x += 1.9f, -1.45f, 0), new Vector3(1.8f, 1.2f, 1.2f), new Material(pastel[4]));
+        MeshParts.Mesh(engine, "Checker", MeshKind.Cube, new Vector3(x += 1.9f, -1.45f, 0), new Vector3(1.2f),
             new Material(Color.FromArgb(255, 250, 250, 250), TextureKind.Checker), new Vector3(0, 30, 0));
-        Mesh(engine, "Domino", MeshKind.BevelCube, new Vector3(x += 1.5f, -1.05f, 0), new Vector3(0.5f, 2f, 0.9f),
+        MeshParts.Mesh(engine, "Domino", MeshKind.BevelCube, new Vector3(x += 1.5f, -1.05f, 0), new Vector3(0.5f, 2f, 0.9f),
             new Material(Color.White, TextureKind.Dots) { TextureScale = new Vector2(0.5f, 1) });
-        Mesh(engine, "Bottle", MeshKind.Capsule, new Vector3(x += 1.4f, -1.05f, 0), new Vector3(0.9f, 1f, 0.9f),
+        MeshParts.Mesh(engine, "Bottle", MeshKind.Capsule, new Vector3(x += 1.4f, -1.05f, 0), new Vector3(0.9f, 1f, 0.9f),
             new Material(Color.FromArgb(130, 60, 190, 110), TextureKind.Glass, "Glass") { Glossiness = 1f });
 
         // Back row: the procedural pieces, a belt, a wooden plank and a rope with its wooden ball.
         var pipe = new Material(Color.FromArgb(110, 140, 200, 240), TextureKind.Glass, "Pipe glass") { Glossiness = 1f };
-        Mesh(engine, "Pipe", MeshKind.Tube, new Vector3(-4.5f, 1.8f, 0.3f), new Vector3(0.9f, 2f, 0.9f), pipe);
-        Mesh(engine, "Bend", MeshKind.Elbow, new Vector3(-3.4f, 1.6f, 0.3f), new Vector3(2f), pipe);
-        var ring = Mesh(engine, "Ring", MeshKind.Torus, new Vector3(-1.5f, 1.9f, 0.3f), new Vector3(1.6f),
+        MeshParts.Mesh(engine, "Pipe", MeshKind.Tube, new Vector3(-4.5f, 1.8f, 0.3f), new Vector3(0.9f, 2f, 0.9f), pipe);
+        MeshParts.Mesh(engine, "Bend", MeshKind.Elbow, new Vector3(-3.4f, 1.6f, 0.3f), new Vector3(2f), pipe);
+        var ring = MeshParts.Mesh(engine, "Ring", MeshKind.Torus, new Vector3(-1.5f, 1.9f, 0.3f), new Vector3(1.6f),
             new Material(Color.FromArgb(255, 250, 190, 60), name: "Brass") { Glossiness = 0.8f });
         ring.AddComponent<Animator>(a => a.AddState("Spin", 4f, loop: true,
             static (_, t) => AnimationPose.Turn(new Vector3(0, 360 * t, 0))));
-        var belt = Mesh(engine, "Belt", MeshKind.BevelCube, new Vector3(1.6f, 0.5f, 0.3f), new Vector3(4f, 0.4f, 1f),
+        var belt = MeshParts.Mesh(engine, "Belt", MeshKind.BevelCube, new Vector3(1.6f, 0.5f, 0.3f), new Vector3(4f, 0.4f, 1f),
             new Material(Color.FromArgb(255, 70, 76, 86), TextureKind.Stripes, "Belt") { TextureScale = new Vector2(4, 1) });
         belt.AddComponent<DemoBelt>();
-        Mesh(engine, "Plank", MeshKind.BevelCube, new Vector3(1.6f, 2.6f, 0.3f), new Vector3(4f, 0.35f, 0.8f),
+        MeshParts.Mesh(engine, "Plank", MeshKind.BevelCube, new Vector3(1.6f, 2.6f, 0.3f), new Vector3(4f, 0.35f, 0.8f),
             new Material(Color.FromArgb(255, 196, 140, 90), TextureKind.Wood, "Wood") { TextureScale = new Vector2(2, 1) }, new Vector3(0, 0, -8));
         var anchor = new Vector3(5.6f, 4.6f, 0.3f);
-        var ball = Mesh(engine, "BolaMadera", MeshKind.Sphere, new Vector3(6.2f, 1.1f, 0.3f), new Vector3(0.9f),
+        var ball = MeshParts.Mesh(engine, "BolaMadera", MeshKind.Sphere, new Vector3(6.2f, 1.1f, 0.3f), new Vector3(0.9f),
             new Material(Color.FromArgb(255, 170, 110, 60), TextureKind.Wood, "Wood ball") { Glossiness = 0.3f });
-        var rope = Node(engine, "Rope", anchor);
+        var rope = MeshParts.Node(engine, "Rope", anchor);
         rope.AddComponent<LineRenderer>(l =>
         {
             l.Color = Color.FromArgb(255, 222, 200, 150);
             l.Width = 0.08f;
             l.SetPositions([anchor, ball.Transform.Position + new Vector3(0, 0.45f, 0)]);
         });
-        Mesh(engine, "Hook", MeshKind.Cylinder, anchor + new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.1f, 0.3f),
+        MeshParts.Mesh(engine, "Hook", MeshKind.Cylinder, anchor + new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.1f, 0.3f),
             new Material(Color.FromArgb(255, 150, 158, 170), TextureKind.Metal) { Glossiness = 0.5f });
 
-        var title = Node(engine, "Title", new Vector3(0, 4.3f, 0.5f));
+        var title = MeshParts.Node(engine, "Title", new Vector3(0, 4.3f, 0.5f));
         title.AddComponent<TextMesh>(t =>
         {
             t.Text = "Marvoke";
@@ -101,7 +101,7 @@ public static class DemoScene
             t.Color = Color.FromArgb(255, 60, 84, 120);
         });
 
-        var speaker = Node(engine, "Speaker", Vector3.Zero);
+        var speaker = MeshParts.Node(engine, "Speaker", Vector3.Zero);
         // Every press already clicks; the counter adds a sound of its own.
         var sound = speaker.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth("boing"));
         BuildCanvas(engine, sound);
@@ -158,26 +158,6 @@ public static class DemoScene
         => new Sprite("Play")
             .Add(SpriteShape.RoundedRectangle(new Vector2(0, 0), new Vector2(1, 1), 0.25f, Rgba.White))
             .Add(SpriteShape.Triangle(new Vector2(0.08f, 0.3f), new Vector2(0.08f, 0.7f), new Vector2(0.2f, 0.5f), new Rgba(1, 1, 1, 0.9f) * Rgba.FromHex("#2E8A57")));
-
-    private static GameObject Node(Engine engine, string name, Vector3 position)
-    {
-        var go = new GameObject(engine, name);
-        go.Transform.Position = position;
-        return go;
-    }
-
-    private static GameObject Mesh(Engine engine, string name, MeshKind kind, Vector3 position, Vector3 scale, Material material, Vector3 euler = default)
-    {
-        var go = Node(engine, name, position);
-        go.Transform.LocalScale = scale;
-        go.Transform.EulerAngles = euler;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = kind;
-            r.SharedMaterial = material;
-        });
-        return go;
-    }
 
     /// <summary>A rotation whose forward (+z) points along <paramref name="direction"/>.</summary>
     private static Quaternion LookRotation(Vector3 direction)
