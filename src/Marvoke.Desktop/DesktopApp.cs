@@ -32,7 +32,11 @@ internal static class DesktopApp
             return 1;
         }
         bool capture = options.Screenshot is not null || options.ContactSheet is not null;
-        if (!Window.Open(vsync: !capture, options.Smoothing, options.Size))
+        // Played windows (and their screenshots) open as the player last left them; sheets and scripts
+        // keep their own sizes.
+        WindowState? remembered = options.ContactSheet is null && options.Script is null
+            ? WindowMemory.Load(WindowMemory.PathIn(dataDir), log) : null;
+        if (!Window.Open(vsync: !capture, options.Smoothing, options.Size ?? (remembered is { } r ? (r.Width, r.Height) : null)))
         {
             Console.Error.WriteLine(Display.Missing);
             return 2;
@@ -40,7 +44,7 @@ internal static class DesktopApp
         try
         {
             if (options.ContactSheet is not null) return ContactSheet.Run(options, log);
-            return options.Script is not null ? ShowScript(options, log) : Loop(options, dataDir, log, scenes);
+            return options.Script is not null ? ShowScript(options, log) : Loop(options, dataDir, log, scenes, remembered ?? WindowState.Default);
         }
         catch (Exception e)
         {
@@ -54,15 +58,19 @@ internal static class DesktopApp
         }
     }
 
-    private static int Loop(CommandLine options, string dataDir, ILog log, SceneRegistry scenes)
+    private static int Loop(CommandLine options, string dataDir, ILog log, SceneRegistry scenes, WindowState remembered)
     {
+        if (options.Size is null && Window.PlaceOf(remembered) is var (x, y)) Raylib.SetWindowPosition(x, y);
         var prefs = new JsonFilePreferenceStore(DataFolder.PreferencesFile(dataDir), log);
         var app = new AppServices(log)
         {
             LinkOpener = url => OsServices.OpenLink(url, log),
         };
         Engine? game = null;
-        var mode = new WindowMode(options.StaysWindowed || options.Screenshot is not null);
+        bool forcedWindow = options.StaysWindowed || options.Screenshot is not null;
+        var mode = new WindowMode(forcedWindow || remembered.FullScreen is not null);
+        if (!forcedWindow && remembered.FullScreen == true) Window.SetFullScreen(true);
+        var windowed = remembered;
         app.ResolutionHandler = (width, height, fullScreen) =>
         {
             // The game asks for its graphics quality as a resolution: the scene is drawn at that size
@@ -116,6 +124,7 @@ internal static class DesktopApp
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
             engine.Screen.FullScreen = Window.IsFullScreen;
+            if (!engine.Screen.FullScreen) windowed = Window.Current(windowed);
             float dt = capture || recorder is not null ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (capture && frame + 1 == options.Frames) presenter.CapturePath = options.Screenshot;
             engine.Update(dt);
@@ -127,6 +136,9 @@ internal static class DesktopApp
             if (capture && frame >= options.Frames) break;
         }
         prefs.Save();
+        // A screenshot run leaves the player's window memory as it found it.
+        if (!capture)
+            WindowMemory.Save(WindowMemory.PathIn(dataDir), windowed with { FullScreen = mode.ChosenByPlayer ? Window.IsFullScreen : null }, log);
         if (presenter.CaptureError is { } captureError)
         {
             Console.Error.WriteLine(captureError);

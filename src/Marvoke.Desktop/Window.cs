@@ -66,6 +66,25 @@ internal static class Window
         Raylib.SetWindowSize(width, height);
     }
 
+    /// <summary>The remembered place of the window, while some monitor still shows it.</summary>
+    public static (int X, int Y)? PlaceOf(WindowState state)
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return state.PlaceOn(monitors);
+    }
+
+    /// <summary>The window's size and place now, as a window.</summary>
+    public static WindowState Current(WindowState was)
+    {
+        var at = Raylib.GetWindowPosition();
+        return was with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)at.X, Y = (int)at.Y };
+    }
+
     /// <summary>F11, or Enter with Alt held.</summary>
     public static bool ToggleRequested()
         => Raylib.IsKeyPressed(KeyboardKey.F11)
