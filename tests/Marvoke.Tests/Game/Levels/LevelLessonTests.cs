@@ -102,6 +102,27 @@ public sealed class LevelLessonTests : IDisposable
         Assert.Contains(host.Engine.Objects, o => o.IsAlive && (o.Name == breaker || o.Tag == breaker) && Near(target, o));
     }
 
+    /// <summary>Level 39's gate: the weight frees the solid block over the pit and both fall out of the
+    /// room before the ball flies over; without the weight the block stays and the corner bottle stands.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_weight_clears_the_block_from_the_pit_before_the_ball_comes(bool withWeight)
+    {
+        var file = LevelLibrary.Load(39);
+        using var host = LevelVerifier.NewHost(file);
+        var block = host.Engine.Find("BloqueSolido")!;
+        var start = block.Transform.Position;
+        var player = new SolutionPlayer(host);
+        foreach (var step in file.Solution.Where(s => withWeight || s.Kind != PieceKind.Cubo2)) player.Place(step);
+
+        var run = player.Run(LevelVerifier.MaxRunSeconds);
+
+        Assert.Equal(withWeight, run.Cleared);
+        if (withWeight) Assert.True(block.Transform.Position.Y < file.Room.Bottom, $"the block is still at {block.Transform.Position}");
+        else Assert.Equal(start, block.Transform.Position);
+    }
+
     private static bool Near(Bounds target, GameObject body)
     {
         var grown = new Bounds(target.Center, target.Size + new Vector3(0.2f, 0.2f, 10f));
