@@ -115,8 +115,7 @@ public sealed class GlobalState
     private static object? ReadValue(Type type, JsonElement value, string name, Engine engine)
     {
         if (type == typeof(int))
-            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i)
-                ? i : throw Wrong(name, "an int", "a whole number");
+            return JsonFieldReader.IsWhole(value, out int i) ? i : throw Wrong(name, "an int", "a whole number");
         if (type == typeof(long))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long l)
                 ? l : throw Wrong(name, "a long", "a whole number");
@@ -125,8 +124,7 @@ public sealed class GlobalState
         if (type == typeof(double))
             return JsonFieldReader.IsDouble(value, out double d) ? d : throw Wrong(name, "a double", "a number");
         if (type == typeof(bool))
-            return value.ValueKind is JsonValueKind.True or JsonValueKind.False
-                ? value.GetBoolean() : throw Wrong(name, "a bool", "true or false");
+            return JsonFieldReader.IsBool(value, out bool b) ? b : throw Wrong(name, "a bool", "true or false");
         if (type == typeof(string))
             return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Wrong(name, "a text", "a string");
         if (type.IsArray && type.GetArrayRank() == 1)

@@ -102,12 +102,7 @@ public static class LevelFileReader
             var others = OtherSolutions(root, room);
             var lessons = Lessons(root);
             int? chainSteps = Int(root, "", "chainSteps", required: false, min: 1, max: 20);
-            bool longChain = false;
-            if (root.TryGetProperty("longChain", out var lc))
-            {
-                if (lc.ValueKind is JsonValueKind.True or JsonValueKind.False) longChain = lc.GetBoolean();
-                else Fail("longChain", "must be true or false");
-            }
+            bool longChain = Bool(root, "", "longChain", otherwise: false);
 
             if (number is int level && objects is not null)
             {
@@ -211,12 +206,7 @@ public static class LevelFileReader
             Only(r, "room", "width", "height", "floor", "bottom");
             var w = Num(r, "room", "width", required: true, min: MinRoomSize, max: MaxRoomWidth);
             var h = Num(r, "room", "height", required: true, min: MinRoomSize, max: MaxRoomHeight);
-            bool floor = true;
-            if (r.TryGetProperty("floor", out var f))
-            {
-                if (f.ValueKind is JsonValueKind.True or JsonValueKind.False) floor = f.GetBoolean();
-                else Fail("room.floor", "must be true or false");
-            }
+            bool floor = Bool(r, "room", "floor", otherwise: true);
             float bottom = Num(r, "room", "bottom", required: false, min: -3, max: 0) ?? 0;
             return w is float width && h is float height ? new RoomLayout(width, height, floor, bottom) : null;
         }

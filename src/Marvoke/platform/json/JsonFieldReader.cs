@@ -47,6 +47,13 @@ public abstract class JsonFieldReader
         return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out i);
     }
 
+    /// <summary>A JSON true or false.</summary>
+    public static bool IsBool(JsonElement value, out bool b)
+    {
+        b = value.ValueKind == JsonValueKind.True;
+        return value.ValueKind is JsonValueKind.True or JsonValueKind.False;
+    }
+
     public static FieldRead ReadWhole(JsonElement o, string name, out int value)
     {
         value = 0;
@@ -148,6 +155,15 @@ public abstract class JsonFieldReader
             default:
                 return text;
         }
+    }
+
+    /// <summary>An optional true or false, <paramref name="otherwise"/> when it is absent or wrong.</summary>
+    protected bool Bool(JsonElement o, string at, string name, bool otherwise)
+    {
+        if (!o.TryGetProperty(name, out var v)) return otherwise;
+        if (IsBool(v, out bool b)) return b;
+        Fail(Join(at, name), "must be true or false");
+        return otherwise;
     }
 
     protected void Only(JsonElement o, string at, params string[] known)

@@ -66,6 +66,7 @@ public sealed class LevelFileReaderTests
         ["other step outside"] = () => Edit(d => d["otherSolutions"] = new JsonArray(new JsonArray(new JsonObject { ["kind"] = "CuboSEG", ["x"] = 20, ["y"] = 1 }))),
         ["no chain"] = () => Edit(d => d["chainSteps"] = 0),
         ["long chain as text"] = () => Edit(d => d["longChain"] = "yes"),
+        ["floor as number"] = () => Edit(d => d["room"]!["floor"] = 1),
         ["timer target as number"] = () => Edit(d => d["objects"]!.AsArray().Add(Timer(7))),
         ["timer target too long"] = () => Edit(d => d["objects"]!.AsArray().Add(Timer(new string('x', 65)))),
         ["timer without target"] = () => Edit(d => d["objects"]!.AsArray().Add(new JsonObject { ["template"] = "Temporizador", ["x"] = 0, ["y"] = 5 })),
@@ -122,6 +123,7 @@ public sealed class LevelFileReaderTests
     [InlineData("other step outside", "otherSolutions[0][0].x", "20 is outside the room")]
     [InlineData("no chain", "chainSteps", "0 is outside 1 to 20")]
     [InlineData("long chain as text", "longChain", "must be true or false")]
+    [InlineData("floor as number", "room.floor", "must be true or false")]
     [InlineData("timer target as number", "objects[3].params.target", "must be an object name of 1 to 64 characters")]
     [InlineData("timer target too long", "objects[3].params.target", "must be an object name of 1 to 64 characters")]
     [InlineData("timer without target", "objects[3].params.target", "is missing; \"Temporizador\" needs it")]
