@@ -271,14 +271,12 @@ public static class LevelFileReader
                 Fail(at, "must be [width, height]");
                 return null;
             }
-            var w = s[0];
-            var h = s[1];
-            if (w.ValueKind != JsonValueKind.Number || h.ValueKind != JsonValueKind.Number)
+            if (!IsFloat(s[0], out float w) || !IsFloat(s[1], out float h))
             {
                 Fail(at, "must be [width, height] with two numbers");
                 return null;
             }
-            var v = new Vector2((float)w.GetDouble(), (float)h.GetDouble());
+            var v = new Vector2(w, h);
             if (kind is not null && (v.X < kind.MinSize.X || v.Y < kind.MinSize.Y || v.X > kind.MaxSize.X || v.Y > kind.MaxSize.Y))
             {
                 Fail(at, $"[{Show(v.X)}, {Show(v.Y)}] is outside [{Show(kind.MinSize.X)}, {Show(kind.MinSize.Y)}] to [{Show(kind.MaxSize.X)}, {Show(kind.MaxSize.Y)}] for \"{kind.Name}\"");
@@ -310,8 +308,8 @@ public static class LevelFileReader
                     }
                     if (allowed is null)
                     {
-                        if (prop.Value.ValueKind != JsonValueKind.Number) Fail(field, "must be a number");
-                        else result[prop.Name] = TemplateParam.Of((float)prop.Value.GetDouble());
+                        if (!IsFloat(prop.Value, out float number)) Fail(field, "must be a number");
+                        else result[prop.Name] = TemplateParam.Of(number);
                     }
                     else if (allowed.Count == 0)
                     {

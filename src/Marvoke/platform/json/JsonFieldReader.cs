@@ -25,12 +25,15 @@ public abstract class JsonFieldReader
 
     /// <summary>A finite JSON number as the float it spells, rounded once; "NaN" and the infinities
     /// are refused. <paramref name="f"/> holds the parsed value even when it is not finite.</summary>
-    public static bool IsNumber(JsonElement value, out float f)
+    public static bool IsNumber(JsonElement value, out float f) => IsFloat(value, out f) && float.IsFinite(f);
+
+    /// <summary>A JSON number as the float it spells, rounded once; one beyond the float range reads as
+    /// an infinity, for the caller to refuse in its own words.</summary>
+    public static bool IsFloat(JsonElement value, out float f)
     {
         f = 0;
         return value.ValueKind == JsonValueKind.Number
-            && float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)
-            && float.IsFinite(f);
+            && float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out f);
     }
 
     /// <summary>A finite JSON number as a double.</summary>
@@ -107,12 +110,11 @@ public abstract class JsonFieldReader
             if (required) Fail(field, "is missing");
             return null;
         }
-        if (v.ValueKind != JsonValueKind.Number)
+        if (!IsFloat(v, out float d))
         {
             Fail(field, "must be a number");
             return null;
         }
-        var d = (float)v.GetDouble();
         if (!float.IsFinite(d) || d < min || d > max)
         {
             Fail(field, $"{Show(d)} is outside {Show(min)} to {Show(max)}");

@@ -35,6 +35,8 @@ public sealed class LevelFileReaderTests
         ["level of another file"] = () => Edit(d => d["level"] = 1),
         ["unknown field"] = () => Edit(d => d["colour"] = "red"),
         ["tiny room"] = () => Edit(d => d["room"]!["width"] = 2),
+        ["room wider than any number"] = () => Edit(d => d["room"]!["width"] = JsonNode.Parse("1e400")),
+        ["shelf wider than any number"] = () => Edit(d => Obj(d, 2)["size"] = JsonNode.Parse("[1e400, 0.3]")),
         ["no spawner"] = () => Edit(d => d.Remove("spawner")),
         ["spawner outside"] = () => Edit(d => d["spawner"]!["x"] = 9),
         ["unknown template"] = () => Edit(d => Obj(d, 2)["template"] = "Nave"),
@@ -93,6 +95,8 @@ public sealed class LevelFileReaderTests
     [InlineData("level of another file", "level", "is 1, but the file is named for level 0")]
     [InlineData("unknown field", "colour", "is not a known field")]
     [InlineData("tiny room", "room.width", "2 is outside 4 to 60")]
+    [InlineData("room wider than any number", "room.width", "Infinity is outside 4 to 60")]
+    [InlineData("shelf wider than any number", "objects[2].size", "[Infinity, 0.3] is outside")]
     [InlineData("no spawner", "spawner", "is missing")]
     [InlineData("spawner outside", "spawner.x", "9 is outside the room")]
     [InlineData("unknown template", "objects[2].template", "\"Nave\" is not a scenery template")]
