@@ -57,6 +57,14 @@ public abstract class JsonFieldReader
         return value.ValueKind is JsonValueKind.True or JsonValueKind.False;
     }
 
+    /// <summary>A field read as <see cref="IsFloat"/> reads a number.</summary>
+    public static FieldRead ReadFloat(JsonElement o, string name, out float value)
+    {
+        value = 0;
+        if (!o.TryGetProperty(name, out var v)) return FieldRead.Missing;
+        return IsFloat(v, out value) ? FieldRead.Found : FieldRead.WrongType;
+    }
+
     public static FieldRead ReadWhole(JsonElement o, string name, out int value)
     {
         value = 0;
@@ -87,34 +95,13 @@ public abstract class JsonFieldReader
                 yield return p.Name;
     }
 
-    protected bool Array(JsonElement root, string name, out JsonElement arr)
-    {
-        switch (ReadArray(root, name, out arr))
-        {
-            case FieldRead.Missing:
-                Fail(name, "is missing");
-                return false;
-            case FieldRead.WrongType:
-                Fail(name, "must be an array");
-                return false;
-            default:
-                return true;
-        }
-    }
+    protected bool Array(JsonElement root, string name, out JsonElement arr) =>
+        Found(ReadArray(root, name, out arr), name, required: true, "must be an array");
 
     protected float? Num(JsonElement o, string at, string name, bool required, float min = -1e6f, float max = 1e6f)
     {
         var field = Join(at, name);
-        if (!o.TryGetProperty(name, out var v))
-        {
-            if (required) Fail(field, "is missing");
-            return null;
-        }
-        if (!IsFloat(v, out float d))
-        {
-            Fail(field, "must be a number");
-            return null;
-        }
+        if (!Found(ReadFloat(o, name, out float d), field, required, "must be a number")) return null;
         if (!float.IsFinite(d) || d < min || d > max)
         {
             Fail(field, $"{Show(d)} is outside {Show(min)} to {Show(max)}");
@@ -126,15 +113,7 @@ public abstract class JsonFieldReader
     protected int? Int(JsonElement o, string at, string name, bool required, int min, int max)
     {
         var field = Join(at, name);
-        switch (ReadWhole(o, name, out var i))
-        {
-            case FieldRead.Missing:
-                if (required) Fail(field, "is missing");
-                return null;
-            case FieldRead.WrongType:
-                Fail(field, "must be a whole number");
-                return null;
-        }
+        if (!Found(ReadWhole(o, name, out var i), field, required, "must be a whole number")) return null;
         if (i < min || i > max)
         {
             Fail(field, $"{i} is outside {min} to {max}");
@@ -143,20 +122,15 @@ public abstract class JsonFieldReader
         return i;
     }
 
-    protected string? Text(JsonElement o, string at, string name, bool required)
+    protected string? Text(JsonElement o, string at, string name, bool required) =>
+        Found(ReadText(o, name, out var text), Join(at, name), required, "must be a text") ? text : null;
+
+    /// <summary>Reports a missing (when required) or mistyped field; true when it was found.</summary>
+    private bool Found(FieldRead read, string field, bool required, string wrongType)
     {
-        var field = Join(at, name);
-        switch (ReadText(o, name, out var text))
-        {
-            case FieldRead.Missing:
-                if (required) Fail(field, "is missing");
-                return null;
-            case FieldRead.WrongType:
-                Fail(field, "must be a text");
-                return null;
-            default:
-                return text;
-        }
+        if (read == FieldRead.Missing && required) Fail(field, "is missing");
+        else if (read == FieldRead.WrongType) Fail(field, wrongType);
+        return read == FieldRead.Found;
     }
 
     /// <summary>An optional true or false, <paramref name="otherwise"/> when it is absent or wrong.</summary>
