@@ -6,7 +6,7 @@ namespace Marvoke.Tests.Platform.Services;
 
 /// <summary>Saves and settings that are not plain files: devices, pipes, huge files. None may stop or
 /// stall the start; each is treated as a file that cannot be read.</summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class NonRegularFileTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly MemoryLog log = new();
