@@ -61,6 +61,15 @@ internal static class DesktopProcess
     public static Result RunGame(IEnumerable<string> arguments, Action<ProcessStartInfo>? setup = null)
         => Run("dotnet", new[] { Assembly }.Concat(arguments), setup);
 
+    /// <summary>xvfb-run, for a test that opens the real window; null (and why, in the test's output)
+    /// where it is missing.</summary>
+    public static string? VirtualScreen(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        var xvfb = OnPath("xvfb-run");
+        if (xvfb is null) output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
+        return xvfb;
+    }
+
     /// <summary>xvfb-run, for a test that plays the real window with xdotool; null (and why, in the
     /// test's output) where either is missing.</summary>
     public static string? VirtualScreenWithXdotool(Xunit.Abstractions.ITestOutputHelper output)

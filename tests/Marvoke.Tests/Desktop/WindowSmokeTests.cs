@@ -19,12 +19,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData("Demo", 2000)]
     public void Under_a_virtual_screen_it_saves_a_screenshot_of_the_window(string? scene, int minColours)
     {
-        var xvfb = DesktopProcess.OnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
-            return;
-        }
+        var xvfb = DesktopProcess.VirtualScreen(output);
+        if (xvfb is null) return;
         var png = Path.Combine(_temp, "shots", "start.png");
         var data = Path.Combine(_temp, "data");
 
@@ -47,12 +43,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_script_plays_in_the_window_and_the_screenshot_shows_where_it_ended()
     {
-        var xvfb = DesktopProcess.OnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
-            return;
-        }
+        var xvfb = DesktopProcess.VirtualScreen(output);
+        if (xvfb is null) return;
         var script = Path.Combine(_temp, "enter.jsonl");
         File.WriteAllLines(script,
         [
@@ -84,12 +76,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData(2560, 1080)]
     public void A_level_is_drawn_at_the_window_size_given(int width, int height)
     {
-        var xvfb = DesktopProcess.OnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
-            return;
-        }
+        var xvfb = DesktopProcess.VirtualScreen(output);
+        if (xvfb is null) return;
         var script = Path.Combine(_temp, "nine.jsonl");
         File.WriteAllLines(script,
         [
@@ -119,12 +107,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_contact_sheet_shows_the_levels_asked_for_side_by_side_and_leaves_out_those_without_a_file()
     {
-        var xvfb = DesktopProcess.OnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed, so no virtual screen can be started (install xvfb).");
-            return;
-        }
+        var xvfb = DesktopProcess.VirtualScreen(output);
+        if (xvfb is null) return;
         var png = Path.Combine(_temp, "sheets", "sheet.png");
         var missing = Enumerable.Range(0, 61).First(n => !Marvoke.Content.LevelLibrary.Exists(n));
 
