@@ -5,7 +5,8 @@ namespace Marvoke.Game;
 
 /// <summary>
 /// What a desktop player expects from the keyboard: Escape closes the open dialog, or asks before
-/// leaving a level or quitting; Space is Play and Stop in a level; Enter confirms the name; the arrow
+/// leaving a level or quitting; Space is Play and Stop in a level; Ctrl+Z undoes an edit and
+/// Ctrl+Y or Ctrl+Shift+Z does it again; Enter confirms the name; the arrow
 /// and page keys scroll the map. Every key presses the same button a click would, and only when a
 /// click on that button would reach it: a key never does what the visible buttons do not allow, so
 /// nothing under an open panel answers to the keyboard.
@@ -44,6 +45,12 @@ public sealed class DesktopKeys : Component
 
         if (input.GetKeyDown(Key.Escape)) Escape();
         if (input.GetKeyDown(Key.Space) && INICIO.InGame && !Press("PLAY")) Press("STOP");
+        if (INICIO.InGame && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl)))
+        {
+            bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            if (input.GetKeyDown(Key.Z) && !shift) Press("Deshacer");
+            if (input.GetKeyDown(Key.Y) || (input.GetKeyDown(Key.Z) && shift)) Press("Rehacer");
+        }
 
         if (!INICIO.InGame)
         {

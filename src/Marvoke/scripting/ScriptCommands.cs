@@ -60,6 +60,8 @@ internal sealed partial class ScriptCommands
             "prefs" => Prefs(args),
             "log" => Log(args),
             "state" => State(args),
+            "undo" => UndoRedo(args, undo: true),
+            "redo" => UndoRedo(args, undo: false),
             _ => throw new ScriptException($"unknown command \"{args.Name}\""),
         };
     }

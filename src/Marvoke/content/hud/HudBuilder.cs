@@ -23,6 +23,7 @@ public static class HudBuilder
     public const float TopBand = 84;
     public const float PieceTile = 88;
     public const float ToolSize = 60;
+    public const float UndoSize = 48;
     /// <summary>The piece help's descriptions: big enough to read at a glance.</summary>
     public const float HelpTextSize = 20;
     /// <summary>Seconds the cleared panel's card waits for the last bottle's burst.</summary>
@@ -117,7 +118,7 @@ public static class HudBuilder
     private static void Tools(GameObject canvas, INICIO inicio)
     {
         var row = UiBuilder.Element(canvas, "Herramientas", UiAnchor.TopLeft, new Vector2(16, -(TopBand - ToolSize) / 2),
-            new Vector2(5 * ToolSize + 4 * 12, ToolSize)).GameObject;
+            new Vector2(5 * ToolSize + 2 * UndoSize + 6 * 12, ToolSize)).GameObject;
         row.AddComponent<StackLayout>(s =>
         {
             s.Axis = LayoutAxis.Horizontal;
@@ -131,6 +132,23 @@ public static class HudBuilder
         Icon(erase, "Goma", Icons.Eraser, 6).SetActive(false);
         ToolButton(row, inicio, "HDon", nameof(INICIO.HDs), Icons.HighQuality, Vector2.Zero);
         ToolButton(row, inicio, "HDoff", nameof(INICIO.HDs), Icons.LowQuality, Vector2.Zero).SetActive(false);
+        var history = inicio.GetComponent<EditHistory>();
+        if (history is not null)
+        {
+            history.UndoButton = UndoRedo(row, history, "Deshacer", nameof(EditHistory.Deshacer), Icons.Undo);
+            history.RedoButton = UndoRedo(row, history, "Rehacer", nameof(EditHistory.Rehacer), Icons.Redo);
+        }
+    }
+
+    /// <summary>Smaller than the other tools, and centred in the row's height.</summary>
+    private static Button UndoRedo(GameObject row, EditHistory history, string name, string handler, Sprite icon)
+    {
+        var slot = UiBuilder.Element(row, name + "Hueco", UiAnchor.TopLeft, Vector2.Zero, new Vector2(UndoSize, ToolSize)).GameObject;
+        var button = UiBuilder.Button(slot, name, UiAnchor.Center, Vector2.Zero, new Vector2(UndoSize), Tool, cornerRadius: 12);
+        button.onClick.AddListener(history, handler);
+        Icon(button.GameObject, "Icono", icon, 6);
+        button.interactable = false;
+        return button;
     }
 
     private static GameObject ToolButton(GameObject parent, INICIO inicio, string name, string handler, Sprite? icon, Vector2 at)

@@ -51,6 +51,28 @@ public static class Icons
         .Add(SpriteShape.Circle(new(0.58f, 0.5f), 0.04f, White))
         .Add(SpriteShape.Triangle(new(0.72f, 0.4f), new(0.72f, 0.6f), new(0.88f, 0.5f), White));
 
+    /// <summary>A hooked arrow turning back to the left: undo.</summary>
+    public static Sprite Undo { get; } = HookedArrow("Undo", mirrored: false);
+
+    /// <summary>The same arrow turning to the right: redo.</summary>
+    public static Sprite Redo { get; } = HookedArrow("Redo", mirrored: true);
+
+    private static Sprite HookedArrow(string name, bool mirrored)
+    {
+        Vector2 M(float x, float y) => new(mirrored ? 1 - x : x, y);
+        var arc = new List<Vector2>();
+        for (int i = 0; i <= 10; i++)
+        {
+            float a = MathF.PI / 2 - MathF.PI * i / 10f;
+            arc.Add(M(0.5f + 0.22f * MathF.Cos(a), 0.46f + 0.2f * MathF.Sin(a)));
+        }
+        arc.Insert(0, M(0.36f, 0.66f));
+        arc.Add(M(0.3f, 0.26f));
+        return new Sprite(name)
+            .Add(SpriteShape.Line(arc, 0.1f, White))
+            .Add(SpriteShape.Triangle(M(0.14f, 0.66f), M(0.38f, 0.84f), M(0.38f, 0.48f), White));
+    }
+
     public static Sprite Check { get; } = new Sprite("Check")
         .Add(SpriteShape.Line([new(0.22f, 0.5f), new(0.42f, 0.3f), new(0.78f, 0.7f)], 0.12f, White));
 
