@@ -1,5 +1,7 @@
 using Marvoke.Content;
+using Marvoke.Game;
 using Marvoke.Platform;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Rendering;
 using Marvoke.Platform.Services;
 using Marvoke.Scripting;
@@ -95,6 +97,9 @@ internal static class DesktopApp
         using var fonts = new FontSet(log);
         using var audio = RaylibAudio.Open(log);
         audio?.Attach(engine);
+        var sound = SoundSettings.For(engine);
+        var output = engine.Services.Get<AudioOutput>();
+        var away = new FocusPause(log);
         using var presenter = new FramePresenter(fonts, engine, audio);
         engine.Presenter = presenter;
         var cursor = new DesktopCursor();
@@ -127,6 +132,15 @@ internal static class DesktopApp
             if (!engine.Screen.FullScreen) windowed = Window.Current(windowed);
             float dt = capture || recorder is not null ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (capture && frame + 1 == options.Frames) presenter.CapturePath = options.Screenshot;
+            // A screenshot run is the same whatever has the focus.
+            away.Update(capture || Raylib.IsWindowFocused(), sound.PauseWhenAway, INICIO.InGame && INICIO.PlayON);
+            output.Suspended = away.Muted;
+            if (away.Paused)
+            {
+                // Drawn, so the window stays painted and its events are read; nothing else moves.
+                engine.Draw();
+                continue;
+            }
             engine.Update(dt);
             engine.Draw();
             engine.EndFrame();

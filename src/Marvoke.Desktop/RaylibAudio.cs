@@ -9,7 +9,9 @@ namespace Marvoke.Desktop;
 /// <summary>
 /// Plays audio sources through raylib's audio device. Each clip name is synthesized once; each source
 /// plays through its own alias of that sound, so sources overlap. Looping sources are started again
-/// when their sound ends. Every click the event system sends clicks softly, whatever the button.
+/// when their sound ends. Every click the event system sends clicks softly, whatever the button. The
+/// output's level (master volume, mute, suspension) is the device's own volume, so sounds already
+/// playing follow a change at once.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public const float ClickVolume = 0.35f;
 
     private AudioOutput? _output;
+    private float _level = -1f;
     private EventSystem? _events;
 
     private RaylibAudio() { }
@@ -60,13 +63,22 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _output.Backend = this;
         _events = engine.Services.Get<EventSystem>();
         _events.Clicked += OnClicked;
+        ApplyLevel();
+    }
+
+    private void ApplyLevel()
+    {
+        float level = _output?.Level ?? 1f;
+        if (level == _level) return;
+        _level = level;
+        Raylib.SetMasterVolume(level);
     }
 
     private void OnClicked(Button button)
     {
         _ = button;
         var click = Clip(AudioClip.Synth("click"));
-        Raylib.SetSoundVolume(click, ClickVolume * (_output?.MasterVolume ?? 1f));
+        Raylib.SetSoundVolume(click, ClickVolume);
         Raylib.PlaySound(click);
     }
 
@@ -87,9 +99,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (_voices.TryGetValue(source, out var voice)) Raylib.StopSound(voice);
     }
 
-    /// <summary>Once a frame: restarts loops and lets go of sources that are gone.</summary>
+    /// <summary>Once a frame: follows the output's level, restarts loops and lets go of sources that are gone.</summary>
     public void Update()
     {
+        ApplyLevel();
         foreach (var (source, voice) in _voices)
         {
             if (!source.IsAlive) { _gone.Add(source); continue; }
@@ -106,7 +119,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private void Start(AudioSource source, Sound voice)
     {
-        Raylib.SetSoundVolume(voice, source.Volume * (_output?.MasterVolume ?? 1f));
+        Raylib.SetSoundVolume(voice, source.Volume);
         Raylib.SetSoundPitch(voice, Math.Max(0.01f, source.Pitch));
         Raylib.PlaySound(voice);
     }

@@ -6,8 +6,8 @@ namespace Marvoke.Game;
 /// <summary>
 /// What a desktop player expects from the keyboard: Escape closes the open dialog, or asks before
 /// leaving a level or quitting; Space is Play and Stop in a level; Ctrl+Z undoes an edit and
-/// Ctrl+Y or Ctrl+Shift+Z does it again; Enter confirms the name; the arrow
-/// and page keys scroll the map. Every key presses the same button a click would, and only when a
+/// Ctrl+Y or Ctrl+Shift+Z does it again; Enter confirms the name; M mutes or unmutes the sound; the
+/// arrow and page keys scroll the map. Every key presses the same button a click would, and only when a
 /// click on that button would reach it: a key never does what the visible buttons do not allow, so
 /// nothing under an open panel answers to the keyboard.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class DesktopKeys : Component
         ("Rates", "Cerrar"),
         ("Salir", "Cerrar"),
         ("News", "Cerrar"),
+        ("Sonido", "Cerrar"),
         ("Ranking", "RankC"),
         ("AyudaPiezas", "CierraHelp"),
         ("ExCam", "ko"),
@@ -51,6 +52,7 @@ public sealed class DesktopKeys : Component
             if (input.GetKeyDown(Key.Z) && !shift) Press("Deshacer");
             if (input.GetKeyDown(Key.Y) || (input.GetKeyDown(Key.Z) && shift)) Press("Rehacer");
         }
+        if (input.GetKeyDown(Key.M)) Mute();
 
         if (!INICIO.InGame)
         {
@@ -96,6 +98,24 @@ public sealed class DesktopKeys : Component
         }
         else Press("AbrirSalir");
     }
+
+    /// <summary>In the sound panel, M is a click on its mute row. Elsewhere it mutes while the scene's
+    /// own bar can be reached (the map's sound button, a level's leave button, even while a run locks
+    /// it), so nothing under a panel answers to it either.</summary>
+    private void Mute()
+    {
+        if (Press("Silencio")) return;
+        var events = Engine.Services.Get<EventSystem>();
+        foreach (var name in BarButtons)
+        {
+            var go = Find(name);
+            if (go?.GetComponent<Button>() is not { } button || events.HandlerUnder(UiQuery.ScreenCenter(go)) != button) continue;
+            SoundSettings.For(Engine).ToggleMute();
+            return;
+        }
+    }
+
+    private static readonly string[] BarButtons = ["AbrirSonido", "ExitLevel"];
 
     /// <summary>Clicks the named active button if a click could reach it now.</summary>
     private bool Press(string name)

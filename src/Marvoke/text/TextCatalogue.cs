@@ -160,6 +160,16 @@ public static class TextCatalogue
             "No se pudo leer tu partida guardada. Se deja tal como está, aquí, y no se guardará nada de esta sesión encima:",
             "Não foi possível ler o seu jogo salvo. Ele fica como está, aqui, e nada desta sessão será salvo por cima dele:",
             "Сохранённую игру не удалось прочитать. Она оставлена как есть, здесь, и ничего из этой сессии поверх неё сохранено не будет:"),
+        new("TituloSonido", null, "Sound", "Sonido", "Som", "Звук"),
+        new("TextoVolumen", null, "Volume", "Volumen", "Volume", "Громкость"),
+        new("TextoSilencio", null, "Mute (M)", "Silenciar (M)", "Silenciar (M)", "Без звука (M)"),
+        new("TextoPausaFoco", null,
+            "Pause and mute when you switch to another window",
+            "Pausar y silenciar al cambiar a otra ventana",
+            "Pausar e silenciar ao mudar para outra janela",
+            "Пауза и тишина, когда вы переходите в другое окно"),
+        new("SonidoApagado", null, "Sound off", "Sonido apagado", "Som desligado", "Звук выключен"),
+        new("SonidoEncendido", null, "Sound on", "Sonido encendido", "Som ligado", "Звук включён"),
     ];
 
     /// <summary>The text an object of this name shows in this language at this rating stage, or null

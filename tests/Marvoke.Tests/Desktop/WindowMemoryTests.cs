@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Marvoke.Desktop;
+using Marvoke.Game;
 using Marvoke.Platform.Services;
 using Xunit.Abstractions;
 
@@ -18,27 +20,35 @@ public sealed class WindowMemoryTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void In_the_real_window_size_place_and_the_players_choice_of_a_window_survive_a_restart()
+    public void In_the_real_window_size_place_the_players_choice_of_a_window_and_the_sound_survive_a_restart()
     {
         if (DesktopProcess.VirtualScreenWithXdotool(output) is not { } xvfb) return;
         var data = Path.Combine(_temp, "data");
         DesktopProcess.ReturningPlayerSaves(data);
-        // First run: full screen at the start, F11 to a window, moved and made 960 × 540, then quit by the
-        // quit question's door (scaled with the window). Second run: the same window opens at once.
+        // First run: full screen at the start, F11 to a window, moved and made 960 × 540 (the canvas at
+        // 0.75); M mutes, the sound panel takes the volume down two steps and turns the pause when away
+        // off; then quit by the quit question's door. Second run: the same window opens at once, and one
+        // step up from where the volume was left gives 90 %.
         var script = $"""
             find() {"{"} for i in $(seq 1 100); do xdotool search --name Marvoke >/dev/null 2>&1 && break; sleep 0.2; done; sleep 2; xdotool search --name Marvoke | head -1; {"}"}
+            at() {"{"} xdotool mousemove $(( 120 + $1 * 3 / 4 )) $(( 90 + $2 * 3 / 4 )); sleep 0.3; xdotool click 1; sleep 0.4; {"}"}
             dotnet '{DesktopProcess.Assembly}' --data-dir '{data}' --seed 1 & game=$!
             w=$(find)
             xdotool windowfocus $w
             xdotool keydown F11; sleep 0.1; xdotool keyup F11; sleep 0.6
             xdotool windowsize $w 960 540; xdotool windowmove $w 120 90; sleep 0.8
+            xdotool key m; sleep 0.3
+            at 284 48; at 508 270; at 508 270; at 640 443; at 640 533
             xdotool key Escape; sleep 1
             xdotool mousemove $(( 120 + 532 )) $(( 90 + 327 )); sleep 0.3; xdotool click 1
             for i in $(seq 1 50); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
             if kill -0 $game 2>/dev/null; then kill $game; echo first run still running; exit 3; fi
+            cat '{data}/sound.json'; echo
             dotnet '{DesktopProcess.Assembly}' --data-dir '{data}' --seed 1 & game=$!
             w=$(find)
             xdotool getwindowgeometry $w
+            xdotool windowfocus $w
+            at 284 48; at 840 270
             kill $game; wait $game
             exit 0
             """;
@@ -50,6 +60,10 @@ public sealed class WindowMemoryTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Geometry: 960x540", run.Out);
         var saved = WindowMemory.Load(WindowMemory.PathIn(data), new Lines());
         Assert.Equal(new WindowState(960, 540, 120, 90, FullScreen: false), saved);
+        using var sound = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, SoundSettings.FileName)));
+        var root = sound.RootElement;
+        Assert.True((90, true, false) == (root.GetProperty("volume").GetInt32(), root.GetProperty("muted").GetBoolean(), root.GetProperty("pauseWhenAway").GetBoolean()),
+            $"{root}\n{run.Out}");
     }
 
     [Fact]

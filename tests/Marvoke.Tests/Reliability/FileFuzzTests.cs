@@ -160,6 +160,25 @@ public sealed class FileFuzzTests : IDisposable
     }
 
     [Fact]
+    public void Seeded_mutations_of_the_sound_file_give_the_defaults_or_what_they_hold()
+    {
+        string path = folder.File(SoundSettings.FileName);
+        byte[] real = """{"volume": 60, "muted": true, "pauseWhenAway": false}"""u8.ToArray();
+        int cases = 400 * Soak.Scale, lines = 0;
+        Mutants(real, cases, 13, (_, what, mutant) =>
+        {
+            File.WriteAllBytes(path, mutant);
+            var log = new MemoryLog();
+            var engine = new Engine(new EngineOptions { Prefs = new JsonFilePreferenceStore(folder.File("preferences.json"), log), Log = log });
+            var sound = SoundSettings.For(engine);
+            Assert.True(log.Lines.All(l => l.Contains(path, StringComparison.Ordinal)), what);
+            lines += log.Lines.Count;
+            Assert.InRange(sound.Volume, 0, SoundSettings.Steps);
+        });
+        Soak.Report(string.Create(CultureInfo.InvariantCulture, $"fuzz sound: {cases} mutants, {lines} lines said"));
+    }
+
+    [Fact]
     public void Seeded_mutations_of_the_level_files_are_read_or_refused_with_their_reasons()
     {
         int cases = 0, refused = 0, played = 0;

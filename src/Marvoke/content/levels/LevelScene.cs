@@ -93,6 +93,7 @@ public static class LevelScene
         var hud = HudBuilder.Build(engine, inicio, level);
         Wiring.ByName(inicio, hud);
         Menus.LevelPanels.Attach(inicio, hud);
+        Menus.SoundControls.Notice(engine, HudBuilder.BottomBand + 16);
         return hud;
     }
 

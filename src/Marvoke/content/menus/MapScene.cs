@@ -59,13 +59,16 @@ public static class MapScene
         ini.Rates = Dialogs.RatingPrompt(dialogs);
         inicio.Ranking = Dialogs.Leaderboard(dialogs, inicio);
         var news = Dialogs.News(dialogs);
+        var sound = SoundControls.Build(dialogs);
         var quit = Dialogs.QuitQuestion(dialogs, inicio);
         inicio.Names = Dialogs.NamePanel(dialogs, inicio);
         // Under the language chooser, so that a player whose choice was lost reads it in the language chosen.
         ini.Aviso = SaveNotice.Build(dialogs);
         ini.LENG = Dialogs.LanguageChooser(dialogs, ini);
+        SoundControls.Notice(engine, 40);
 
-        Dialogs.OpenButton(bar.Left, "AbrirNews", news, UiAnchor.Left, new Vector2(24 + 3 * 76, 0), UiPalette.Violet, MenuIcons.News);
+        SoundControls.TopBarButton(bar.Left, sound, new Vector2(24 + 3 * 76, 0));
+        Dialogs.OpenButton(bar.Left, "AbrirNews", news, UiAnchor.Left, new Vector2(24 + 4 * 76, 0), UiPalette.Violet, MenuIcons.News);
         Dialogs.OpenButton(bar.Right, "AbrirSalir", quit, UiAnchor.Right, new Vector2(-24, 0), UiPalette.Red, Icons.Door);
 
         // The one automatic advertisement of the run starts from here once it is due.
@@ -73,7 +76,7 @@ public static class MapScene
         ads.SetActive(false);
         var settings = GameSettings.For(engine);
         // The show button waits, hidden, for a loaded advertisement to arm it.
-        var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, new Vector2(24 + 4 * 76, 0), 64, UiPalette.Green, MenuIcons.Video);
+        var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, new Vector2(24 + 5 * 76, 0), 64, UiPalette.Green, MenuIcons.Video);
         show.interactable = false;
         show.GameObject.SetActive(false);
         engine.Services.Set<AdScreenLayout>(AdvertisementLayout.Build);
@@ -173,7 +176,7 @@ public static class MapScene
         bar.RectTransform.AnchorMin = new Vector2(0, 1);
         bar.RectTransform.AnchorMax = new Vector2(1, 1);
         bar.RectTransform.SizeDelta = new Vector2(0, TopBar);
-        var left = UiBuilder.Element(bar.GameObject, "Izquierda", UiAnchor.Left, Vector2.Zero, new Vector2(420, TopBar)).GameObject;
+        var left = UiBuilder.Element(bar.GameObject, "Izquierda", UiAnchor.Left, Vector2.Zero, new Vector2(490, TopBar)).GameObject;
         var right = UiBuilder.Element(bar.GameObject, "Derecha", UiAnchor.Right, Vector2.Zero, new Vector2(560, TopBar)).GameObject;
         var middle = UiBuilder.Element(bar.GameObject, "Centro", UiAnchor.Center, Vector2.Zero, new Vector2(280, TopBar)).GameObject;
 

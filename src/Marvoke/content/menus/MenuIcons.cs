@@ -35,6 +35,39 @@ internal static class MenuIcons
         .Add(SpriteShape.Circle(new(0.5f, 0.22f), 0.07f, White))
         .Add(SpriteShape.Circle(new(0.74f, 0.74f), 0.1f, new Rgba(1f, 0.35f, 0.35f)));
 
+    /// <summary>A loudspeaker with its sound waves: the sound settings, sound on.</summary>
+    public static Sprite Speaker { get; } = SpeakerBody("Speaker")
+        .Add(SpriteShape.Line(Arc(0.58f, 0.5f, 0.12f), 0.05f, White))
+        .Add(SpriteShape.Line(Arc(0.58f, 0.5f, 0.24f), 0.05f, White));
+
+    /// <summary>The loudspeaker crossed out: sound off.</summary>
+    public static Sprite SpeakerMuted { get; } = SpeakerBody("Speaker muted")
+        .Add(SpriteShape.Line(new Vector2(0.64f, 0.38f), new Vector2(0.86f, 0.62f), 0.06f, White))
+        .Add(SpriteShape.Line(new Vector2(0.64f, 0.62f), new Vector2(0.86f, 0.38f), 0.06f, White));
+
+    public static Sprite Minus { get; } = new Sprite("Minus")
+        .Add(SpriteShape.Line(new Vector2(0.26f, 0.5f), new Vector2(0.74f, 0.5f), 0.12f, White));
+
+    public static Sprite Plus { get; } = new Sprite("Plus")
+        .Add(SpriteShape.Line(new Vector2(0.26f, 0.5f), new Vector2(0.74f, 0.5f), 0.12f, White))
+        .Add(SpriteShape.Line(new Vector2(0.5f, 0.26f), new Vector2(0.5f, 0.74f), 0.12f, White));
+
+    private static Sprite SpeakerBody(string name) => new Sprite(name)
+        .Add(SpriteShape.RoundedRectangle(new(0.14f, 0.38f), new(0.3f, 0.62f), 0.03f, White))
+        .Add(SpriteShape.Polygon([new(0.28f, 0.38f), new(0.52f, 0.18f), new(0.52f, 0.82f), new(0.28f, 0.62f)], White));
+
+    /// <summary>The right half of a circle, as a line's points.</summary>
+    private static Vector2[] Arc(float x, float y, float radius)
+    {
+        var points = new Vector2[9];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = -MathF.PI / 3 + i * (2 * MathF.PI / 3) / (points.Length - 1);
+            points[i] = new Vector2(x + radius * MathF.Cos(a), y + radius * MathF.Sin(a));
+        }
+        return points;
+    }
+
     /// <summary>A padlock, drawn on the locked level tile.</summary>
     public static Sprite LockedTile { get; } = new Sprite("Locked level")
         .Add(SpriteShape.RoundedRectangle(new(0.04f, 0.04f), new(0.96f, 0.96f), 0.16f, new Rgba(0.8f, 0.83f, 0.87f)))

@@ -14,7 +14,7 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void The_tables_hold_every_row_in_all_four_languages()
     {
-        Assert.Equal(32, TextCatalogue.Rows.Count);
+        Assert.Equal(38, TextCatalogue.Rows.Count);
         Assert.Equal(15, ScreenTitles.Rows.Count);
         foreach (var row in TextCatalogue.Rows.Concat(ScreenTitles.Rows))
             foreach (var text in new[] { row.En, row.Es, row.Pt, row.Ru })
@@ -36,6 +36,7 @@ public sealed class TextTests : IDisposable
     [InlineData("Rate", 0, 2, "Help us with rating 5 stars on Google Play!!!")]
     [InlineData("Rate", 0, 3, "before")]
     [InlineData("Load", 3, 0, "Загрузка!")]
+    [InlineData("TextoPausaFoco", 2, 0, "Pausar e silenciar ao mudar para outra janela")]
     [InlineData("MSGexit", 4, 0, "before")]
     [InlineData("MSGexit", -1, 0, "before")]
     [InlineData("msgexit", 0, 0, "before")]
