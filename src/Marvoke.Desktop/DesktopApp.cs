@@ -141,9 +141,7 @@ internal static class DesktopApp
                 engine.Draw();
                 continue;
             }
-            engine.Update(dt);
-            engine.Draw();
-            engine.EndFrame();
+            engine.Frame(dt);
             cursor.Apply(engine);
             recorder?.Frame(engine);
             frame++;

@@ -20,6 +20,7 @@ public static class GameTexts
             }
             foreach (var text in DemoScene.Texts) yield return text;
             for (int idioma = 0; idioma < 4; idioma++) yield return LevelScene.ComingSoon(idioma);
+            foreach (var label in RunControls.Labels) yield return label;
         }
     }
 }

@@ -25,6 +25,9 @@ public sealed class DesktopKeys : Component
         ("ExCam", "ko"),
     ];
 
+    /// <summary>Keys resume a paused run too.</summary>
+    protected internal override bool RunsWhilePaused => true;
+
     private bool _typedLastFrame;
     private bool _confirmName;
 
@@ -46,6 +49,7 @@ public sealed class DesktopKeys : Component
 
         if (input.GetKeyDown(Key.Escape)) Escape();
         if (input.GetKeyDown(Key.Space) && INICIO.InGame && !Press("PLAY")) Press("STOP");
+        if (INICIO.InGame) RunKeys(input);
         if (INICIO.InGame && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl)))
         {
             bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
@@ -62,6 +66,20 @@ public sealed class DesktopKeys : Component
             if (input.GetKeyDown(Key.PageDown)) step = -4;
             if (input.GetKeyDown(Key.PageUp)) step = 4;
             if (step != 0) ScrollMap(step);
+        }
+    }
+
+    /// <summary>P or Pause pauses and resumes a run, the full stop steps it while paused, 1 to 4
+    /// choose the pace (¼, 1×, 2×, 4×); each only where its button could be clicked.</summary>
+    private void RunKeys(Input input)
+    {
+        if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Pause)) Press("Pausa");
+        if (input.GetKeyDown(Key.Period)) Press("Paso");
+        for (int i = 0; i < RunSpeed.Paces.Count; i++)
+        {
+            if (!input.GetKeyDown(Key.Digit1 + i)) continue;
+            var pace = Find("Velocidad");
+            if (pace is not null && Reachable(pace)) Engine.FindObjectOfType<RunControls>()?.SetPace(RunSpeed.Paces[i]);
         }
     }
 
@@ -134,12 +152,17 @@ public sealed class DesktopKeys : Component
 
     private bool Click(GameObject go)
     {
+        if (!Reachable(go)) return false;
+        go.GetComponent<Button>()!.onClick.Invoke();
+        return true;
+    }
+
+    /// <summary>Whether a click on the button's centre would press it now.</summary>
+    private bool Reachable(GameObject go)
+    {
         var button = go.GetComponent<Button>();
         if (button is null || !go.ActiveInHierarchy || !button.IsInteractable()) return false;
-        var events = Engine.Services.Get<EventSystem>();
-        if (events.HandlerUnder(UiQuery.ScreenCenter(go)) != button) return false;
-        button.onClick.Invoke();
-        return true;
+        return Engine.Services.Get<EventSystem>().HandlerUnder(UiQuery.ScreenCenter(go)) == button;
     }
 
     private void ScrollMap(float notches)

@@ -62,6 +62,8 @@ internal sealed partial class ScriptCommands
             "state" => State(args),
             "undo" => UndoRedo(args, undo: true),
             "redo" => UndoRedo(args, undo: false),
+            "speed" => Speed(args),
+            "step" => Step(args),
             _ => throw new ScriptException($"unknown command \"{args.Name}\""),
         };
     }

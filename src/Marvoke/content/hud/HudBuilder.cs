@@ -169,6 +169,32 @@ public static class HudBuilder
         stop.onClick.AddListener(inicio, nameof(INICIO.STOP));
         Icon(stop.GameObject, "Icono", Icons.Stop, 4, square: true);
         stop.GameObject.SetActive(false);
+        var controls = inicio.GetComponent<RunControls>();
+        if (controls is not null) RunControlsRow(canvas, controls);
+    }
+
+    /// <summary>Pause (and a step while paused) and the pace, left of Play, small and calm.</summary>
+    private static void RunControlsRow(GameObject canvas, RunControls controls)
+    {
+        float y = -(TopBand - UndoSize) / 2, x = -16 - 120 - 12;
+        var pace = UiBuilder.Button(canvas, "Velocidad", UiAnchor.TopRight, new Vector2(x, y), new Vector2(64, UndoSize), Tool, cornerRadius: 12);
+        pace.onClick.AddListener(controls, nameof(RunControls.Velocidad));
+        controls.PaceButton = pace;
+        controls.PaceText = UiBuilder.Label(pace.GameObject, "Ritmo", RunControls.Labels[1], UiAnchor.Center, Vector2.Zero, new Vector2(64, UndoSize), 24, Rgba.White);
+        controls.PaceText.Bold = true;
+        x -= 64 + 8;
+        var pause = UiBuilder.Button(canvas, "Pausa", UiAnchor.TopRight, new Vector2(x, y), new Vector2(UndoSize), Tool, cornerRadius: 12);
+        pause.onClick.AddListener(controls, nameof(RunControls.Pausa));
+        controls.PauseButton = pause;
+        controls.PauseIcon = Icon(pause.GameObject, "Icono", Icons.Pause, 6);
+        controls.ResumeIcon = Icon(pause.GameObject, "Sigue", Icons.Play, 6);
+        controls.ResumeIcon.SetActive(false);
+        x -= UndoSize + 8;
+        var step = UiBuilder.Button(canvas, "Paso", UiAnchor.TopRight, new Vector2(x, y), new Vector2(UndoSize), Tool, cornerRadius: 12);
+        step.onClick.AddListener(controls, nameof(RunControls.Paso));
+        controls.StepButton = step;
+        Icon(step.GameObject, "Icono", Icons.Step, 6);
+        step.GameObject.SetActive(false);
     }
 
     private static void LevelLabel(GameObject canvas, int level)

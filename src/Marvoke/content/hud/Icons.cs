@@ -51,6 +51,16 @@ public static class Icons
         .Add(SpriteShape.Circle(new(0.58f, 0.5f), 0.04f, White))
         .Add(SpriteShape.Triangle(new(0.72f, 0.4f), new(0.72f, 0.6f), new(0.88f, 0.5f), White));
 
+    /// <summary>Two bars: pause the run.</summary>
+    public static Sprite Pause { get; } = new Sprite("Pause")
+        .Add(SpriteShape.RoundedRectangle(new(0.28f, 0.24f), new(0.43f, 0.76f), 0.03f, White))
+        .Add(SpriteShape.RoundedRectangle(new(0.57f, 0.24f), new(0.72f, 0.76f), 0.03f, White));
+
+    /// <summary>A triangle against a bar: one step of the paused run.</summary>
+    public static Sprite Step { get; } = new Sprite("Step")
+        .Add(SpriteShape.Triangle(new(0.24f, 0.24f), new(0.24f, 0.76f), new(0.62f, 0.5f), White))
+        .Add(SpriteShape.RoundedRectangle(new(0.64f, 0.24f), new(0.76f, 0.76f), 0.03f, White));
+
     /// <summary>A hooked arrow turning back to the left: undo.</summary>
     public static Sprite Undo { get; } = HookedArrow("Undo", mirrored: false);
 

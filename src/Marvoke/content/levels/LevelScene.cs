@@ -90,6 +90,7 @@ public static class LevelScene
         var controller = new GameObject(engine, "INICIO");
         var inicio = controller.AddComponent<INICIO>();
         controller.AddComponent<EditHistory>();
+        controller.AddComponent<RunControls>();
         var hud = HudBuilder.Build(engine, inicio, level);
         Wiring.ByName(inicio, hud);
         Menus.LevelPanels.Attach(inicio, hud);

@@ -55,6 +55,8 @@ public abstract class Component
     protected internal virtual void Start() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void Update() { }
+    /// <summary>Whether <see cref="Update"/> is called in paused frames too (controls that must answer then).</summary>
+    protected internal virtual bool RunsWhilePaused => false;
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }

@@ -58,6 +58,7 @@ public sealed class Engine
         Services.Set(new AudioOutput());
         Services.Set(new CameraShake(this));
         Services.Set(new CursorRequest());
+        Services.Set(new RunSpeed());
     }
 
     public GameTime Time { get; } = new();
@@ -91,12 +92,53 @@ public sealed class Engine
     /// <summary>Live objects in creation order, active or not (copy before changing the scene).</summary>
     public ListView<GameObject> Objects => new(_objects);
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of game time.</summary>
+    /// <summary>Runs one shown frame: at the normal pace one game frame of <paramref name="deltaTime"/>
+    /// seconds; at another (<see cref="RunSpeed"/>) whole game frames, or none while paused, when
+    /// only the interface and what runs while paused answer.</summary>
     public void Frame(float deltaTime)
     {
-        Update(deltaTime);
+        var speed = Services.Get<RunSpeed>();
+        int frames = speed.FramesNow();
+        float dt = speed.FixedFrames ? RunSpeed.GameFrame : deltaTime;
+        if (frames == 0)
+        {
+            PausedUpdate();
+        }
+        else if (frames == RunSpeed.UntilPhysicsStep)
+        {
+            long steps = Time.FixedStepCount;
+            for (int i = 0; ; i++)
+            {
+                Update(dt);
+                if (Time.FixedStepCount != steps || i >= MaxFramesToAStep) break;
+                EndFrame();
+            }
+        }
+        else
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (i > 0) EndFrame();
+                Update(dt);
+            }
+        }
         Draw();
         EndFrame();
+    }
+
+    /// <summary>A step while paused gives up after this many frames without a physics step.</summary>
+    private const int MaxFramesToAStep = 8;
+
+    /// <summary>A paused frame: input and the interface, and the components that run while paused.</summary>
+    private void PausedUpdate()
+    {
+        Input.Sample();
+        EventSystem.Process();
+        RunStarts();
+        CallAll(_updates, static c =>
+        {
+            if (c.RunsWhilePaused) c.Update();
+        });
     }
 
     /// <summary>The game's part of a frame: input, starts, fixed steps, per-frame calls, routines.</summary>

@@ -7,7 +7,7 @@ using Marvoke.Platform.Rendering;
 using Marvoke.Platform.UI;
 using Xunit.Abstractions;
 
-namespace Marvoke.Tests.Game.Editing;
+namespace Marvoke.Tests.Game.Workbench;
 
 /// <summary>Undo and redo through the real buttons, drags and handle taps of a level.</summary>
 public sealed class EditHistoryTests(ITestOutputHelper output) : IDisposable
