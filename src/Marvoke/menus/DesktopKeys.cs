@@ -70,11 +70,13 @@ public sealed class DesktopKeys : Component
     }
 
     /// <summary>P or Pause pauses and resumes a run, the full stop steps it while paused, 1 to 4
-    /// choose the pace (¼, 1×, 2×, 4×); each only where its button could be clicked.</summary>
+    /// choose the pace (¼, 1×, 2×, 4×), T shows or hides the trail; each only where its button could
+    /// be clicked.</summary>
     private void RunKeys(Input input)
     {
         if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Pause)) Press("Pausa");
         if (input.GetKeyDown(Key.Period)) Press("Paso");
+        if (input.GetKeyDown(Key.T)) Press("Rastro");
         for (int i = 0; i < RunSpeed.Paces.Count; i++)
         {
             if (!input.GetKeyDown(Key.Digit1 + i)) continue;

@@ -51,4 +51,25 @@ internal sealed partial class ScriptCommands
         game.Frames(1);
         return FrameAnswer();
     }
+
+    /// <summary>The ball's way in the last run (or the one going on), as the trail draws it.</summary>
+    private string Trail(ScriptArgs args)
+    {
+        args.Only();
+        var trail = Engine.FindObjectOfType<RunTrail>();
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("trail");
+            foreach (var p in trail?.Ball ?? [])
+            {
+                w.WriteStartArray();
+                JsonText.Float(w, p.X);
+                JsonText.Float(w, p.Y);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        });
+    }
 }

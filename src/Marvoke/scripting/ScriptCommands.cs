@@ -64,6 +64,7 @@ internal sealed partial class ScriptCommands
             "redo" => UndoRedo(args, undo: false),
             "speed" => Speed(args),
             "step" => Step(args),
+            "trail" => Trail(args),
             _ => throw new ScriptException($"unknown command \"{args.Name}\""),
         };
     }

@@ -118,7 +118,7 @@ public static class HudBuilder
     private static void Tools(GameObject canvas, INICIO inicio)
     {
         var row = UiBuilder.Element(canvas, "Herramientas", UiAnchor.TopLeft, new Vector2(16, -(TopBand - ToolSize) / 2),
-            new Vector2(5 * ToolSize + 2 * UndoSize + 6 * 12, ToolSize)).GameObject;
+            new Vector2(5 * ToolSize + 3 * UndoSize + 7 * 12, ToolSize)).GameObject;
         row.AddComponent<StackLayout>(s =>
         {
             s.Axis = LayoutAxis.Horizontal;
@@ -138,14 +138,23 @@ public static class HudBuilder
             history.UndoButton = UndoRedo(row, history, "Deshacer", nameof(EditHistory.Deshacer), Icons.Undo);
             history.RedoButton = UndoRedo(row, history, "Rehacer", nameof(EditHistory.Rehacer), Icons.Redo);
         }
+        var trail = inicio.GetComponent<RunTrail>();
+        if (trail is not null)
+        {
+            var toggle = UndoRedo(row, trail, "Rastro", nameof(RunTrail.Rastro), Icons.Trail);
+            toggle.interactable = true;
+            trail.OnIcon = toggle.Transform.FindChild("Icono")!.GameObject;
+            trail.OffIcon = Icon(toggle.GameObject, "Apagado", Icons.TrailOff, 6);
+            trail.OffIcon.SetActive(false);
+        }
     }
 
     /// <summary>Smaller than the other tools, and centred in the row's height.</summary>
-    private static Button UndoRedo(GameObject row, EditHistory history, string name, string handler, Sprite icon)
+    private static Button UndoRedo(GameObject row, Component handlers, string name, string handler, Sprite icon)
     {
         var slot = UiBuilder.Element(row, name + "Hueco", UiAnchor.TopLeft, Vector2.Zero, new Vector2(UndoSize, ToolSize)).GameObject;
         var button = UiBuilder.Button(slot, name, UiAnchor.Center, Vector2.Zero, new Vector2(UndoSize), Tool, cornerRadius: 12);
-        button.onClick.AddListener(history, handler);
+        button.onClick.AddListener(handlers, handler);
         Icon(button.GameObject, "Icono", icon, 6);
         button.interactable = false;
         return button;
@@ -171,6 +180,19 @@ public static class HudBuilder
         stop.GameObject.SetActive(false);
         var controls = inicio.GetComponent<RunControls>();
         if (controls is not null) RunControlsRow(canvas, controls);
+        var over = inicio.GetComponent<RunOver>();
+        if (over is not null) RunOverLine(canvas, over);
+    }
+
+    /// <summary>A calm card under the top band: the run is over, Stop tries again.</summary>
+    private static void RunOverLine(GameObject canvas, RunOver over)
+    {
+        var card = MenuStyle.Card(canvas, UiAnchor.Top, new Vector2(0, -TopBand - 12), new Vector2(820, 52), 16);
+        card.GameObject.Name = "FinPrueba";
+        card.RaycastTarget = false;
+        over.Line = UiBuilder.Label(card.GameObject, "FinTexto", "", UiAnchor.Center, Vector2.Zero, new Vector2(800, 48), 22, Ink);
+        over.Card = card.GameObject;
+        card.GameObject.SetActive(false);
     }
 
     /// <summary>Pause (and a step while paused) and the pace, left of Play, small and calm.</summary>

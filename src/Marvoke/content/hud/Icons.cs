@@ -61,6 +61,26 @@ public static class Icons
         .Add(SpriteShape.Triangle(new(0.24f, 0.24f), new(0.24f, 0.76f), new(0.62f, 0.5f), White))
         .Add(SpriteShape.RoundedRectangle(new(0.64f, 0.24f), new(0.76f, 0.76f), 0.03f, White));
 
+    /// <summary>A dotted curve: the last run's trail is shown.</summary>
+    public static Sprite Trail { get; } = TrailIcon("Trail", crossed: false);
+
+    /// <summary>The same curve struck through: the trail is hidden.</summary>
+    public static Sprite TrailOff { get; } = TrailIcon("Trail off", crossed: true);
+
+    private static Sprite TrailIcon(string name, bool crossed)
+    {
+        var s = new Sprite(name);
+        for (int i = 0; i < 6; i++)
+        {
+            float t = i / 5f;
+            var p = new Vector2(0.18f + 0.64f * t, 0.3f + 0.5f * MathF.Sin(MathF.PI * t * 0.9f));
+            s.Add(SpriteShape.Circle(p, 0.055f, White));
+        }
+        s.Add(SpriteShape.Circle(new(0.82f, 0.3f), 0.1f, White));
+        if (crossed) s.Add(SpriteShape.Line(new Vector2(0.18f, 0.18f), new Vector2(0.82f, 0.82f), 0.08f, new Rgba(0.95f, 0.45f, 0.4f)));
+        return s;
+    }
+
     /// <summary>A hooked arrow turning back to the left: undo.</summary>
     public static Sprite Undo { get; } = HookedArrow("Undo", mirrored: false);
 

@@ -58,6 +58,7 @@ public static class LevelScene
 
         // The sandbox offers every kind, so its display is that of no level in particular.
         Controller(engine, file.Source == SandboxScene.Source ? -1 : file.Level);
+        engine.FindObjectOfType<RunOver>()!.Room = VerifierRun.Bounds(file.Room);
     }
 
     /// <summary>A level whose room is not built yet: an empty room that says so, with only the way
@@ -71,7 +72,7 @@ public static class LevelScene
         Room(engine, room, level);
         var hud = Controller(engine, level);
         foreach (var kind in PieceKinds.All) hud.Transform.FindChild(PieceKinds.Info(kind).ButtonField)?.GameObject.SetActive(false);
-        foreach (var name in new[] { "PLAY", "STOP", "Borra", "CONFIG", "Help" }) hud.Transform.FindChild(name)?.GameObject.SetActive(false);
+        foreach (var name in new[] { "PLAY", "STOP", "Borra", "CONFIG", "Help", "Deshacer", "Rehacer", "Rastro", "Velocidad", "Pausa", "Paso" }) hud.Transform.FindChild(name)?.GameObject.SetActive(false);
         UiBuilder.Label(hud, "PorLlegar", ComingSoon(INICIO.Idioma), UiAnchor.Center, Vector2.Zero, new Vector2(900, 120),
             34, new Rgba(0.16f, 0.19f, 0.25f));
     }
@@ -91,6 +92,8 @@ public static class LevelScene
         var inicio = controller.AddComponent<INICIO>();
         controller.AddComponent<EditHistory>();
         controller.AddComponent<RunControls>();
+        controller.AddComponent<RunOver>();
+        controller.AddComponent<RunTrail>();
         var hud = HudBuilder.Build(engine, inicio, level);
         Wiring.ByName(inicio, hud);
         Menus.LevelPanels.Attach(inicio, hud);

@@ -38,10 +38,10 @@ public sealed record TrialOutcome(RunResult? Result, string? Error, IReadOnlyLis
 public static class VerifierRun
 {
     /// <summary>A body that moves less than this (units) in a second is at rest.</summary>
-    public const float RestDistance = 0.05f;
+    public const float RestDistance = RestWatch.RestDistance;
     public const float RestSeconds = 1f;
     /// <summary>How far outside the room's walls and below its floor a body counts as gone.</summary>
-    public const float OutMargin = 1.5f;
+    public const float OutMargin = RoomBounds.OutMargin;
     /// <summary>Frames after which the physics steps and the frames meet again.</summary>
     public const int PhysicsBeat = 6;
 
@@ -106,7 +106,8 @@ public static class VerifierRun
         host.Tap(UiQuery.ScreenCenter(engine, "PLAY"));
         bool timed = TimerCycle(engine) > 0;
         int frames = 1, resting = 0;
-        var still = new Dictionary<GameObject, Vector3>();
+        var watch = new RestWatch();
+        var bounds = Bounds(room);
         int limit = (int)MathF.Ceiling(seconds / GameHost.FrameTime);
         int restFrames = (int)MathF.Round(RestSeconds / GameHost.FrameTime);
         while (!INICIO.NivelOK && frames < limit)
@@ -117,7 +118,7 @@ public static class VerifierRun
             if (path is not null && frames % 5 == 0 && ball is not null)
                 path.Add(new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y));
             if (timed) continue;
-            resting = AllAtRest(engine, room, still) ? resting + 1 : 0;
+            resting = watch.AllAtRest(engine, bounds) ? resting + 1 : 0;
             bool ballGone = ball is null || Outside(room, ball.Transform.Position);
             if (resting >= restFrames || (ballGone && resting >= 2)) break;
         }
@@ -141,28 +142,7 @@ public static class VerifierRun
         return cycle;
     }
 
-    /// <summary>Whether every free body inside the room has stayed within <see cref="RestDistance"/>
-    /// of where it was when it last moved. By position, not speed: a ball a launcher presses into a
-    /// wall spins on the spot for ever, and that run is decided too.</summary>
-    private static bool AllAtRest(Engine engine, RoomLayout room, Dictionary<GameObject, Vector3> still)
-    {
-        bool rest = true;
-        foreach (var go in engine.Objects)
-        {
-            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
-            var body = go.GetComponent<Rigidbody>();
-            if (body is null || body.IsKinematic) continue;
-            var p = go.Transform.Position;
-            if (Outside(room, p)) continue;
-            if (!still.TryGetValue(go, out var was) || Vector3.Distance(was, p) > RestDistance)
-            {
-                still[go] = p;
-                rest = false;
-            }
-        }
-        return rest;
-    }
+    private static bool Outside(RoomLayout room, Vector3 p) => Bounds(room).Outside(p);
 
-    private static bool Outside(RoomLayout room, Vector3 p)
-        => MathF.Abs(p.X) > room.Width / 2 + OutMargin || p.Y < room.Bottom - OutMargin;
+    public static RoomBounds Bounds(RoomLayout room) => new(room.Width, room.Bottom);
 }
