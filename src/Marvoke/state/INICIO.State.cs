@@ -119,6 +119,7 @@ public partial class INICIO
         SolutionLink2 = "";
         INI.s = false;
         BtnScenas.v = 0;
+        RunTrail.Shown = true;
     }
 
     /// <summary>The spawn flag of a kind, as a variable.</summary>
