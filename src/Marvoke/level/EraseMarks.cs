@@ -24,6 +24,7 @@ public sealed class EraseMarks : Component
     private readonly List<Collider> _colliders = [];
     private Image? _button;
     private Rgba _buttonColour;
+    private bool _wasOn;
 
     protected internal override void Start()
     {
@@ -45,6 +46,12 @@ public sealed class EraseMarks : Component
             if (on) ErasePuff.At(Engine, _framed[piece]);
             _framed.Remove(piece);
         }
+
+        // Off now and last frame, with nothing framed: every frame is down already, so the room's
+        // objects need no look (a run with many bodies would pay for it every frame).
+        bool idle = !on && !_wasOn && _framed.Count == 0;
+        _wasOn = on;
+        if (idle) return;
 
         _pieces.Clear();
         foreach (var go in Engine.Objects)

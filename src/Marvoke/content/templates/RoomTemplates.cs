@@ -25,7 +25,8 @@ public static class RoomTemplates
     public const float ColliderDepth = 1f;
 
     /// <summary>"Fondo": the tiled back wall, and the trigger behind the play plane that every touch
-    /// ray meets when it meets nothing else. A trigger, so it pushes nothing.</summary>
+    /// ray meets when it meets nothing else. A trigger, so it pushes nothing; for rays only, so the
+    /// bodies of the room, which all stand in front of it, are not reported overlapping it.</summary>
     public static GameObject BackWall(Engine engine, float width, float height)
     {
         var wall = GameObject.CreateTemplate(engine, "Fondo");
@@ -35,6 +36,7 @@ public static class RoomTemplates
         wall.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
+            c.QueriesOnly = true;
             c.Center = new Vector3(0, height / 2, TouchSurfaceZ + 0.05f);
             c.Size = new Vector3(size.X, size.Y, 0.1f);
         });

@@ -59,6 +59,12 @@ public abstract class Collider : Component
         set { if (_surfaceSpeed != value) { _surfaceSpeed = value; SurfaceChanged = true; } }
     }
 
+    /// <summary>A trigger that only ray casts and point queries see: it overlaps nothing and no
+    /// trigger overlaps it, so it sends and receives no trigger events (the room's back wall, which a
+    /// touch lands on when it meets nothing else, stands behind every body of the room). Its sensor
+    /// stays in the simulated world, so stepping it goes exactly as before.</summary>
+    public bool QueriesOnly { get; set; }
+
     /// <summary>Whether the object of the rigid body this collider belongs to also hears its trigger and
     /// contact events (it always does when the collider sits on that object). Off for parts such as
     /// editing handles, whose overlaps concern them alone.</summary>

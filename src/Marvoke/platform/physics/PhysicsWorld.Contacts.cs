@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
         _overlapKeysNext.Clear();
         foreach (var c in _colliders)
         {
-            if (!c.IsTrigger) continue;
+            if (!c.IsTrigger || c.QueriesOnly) continue;
             var body = c.Owner?.Body;
             if (body is null) continue;
             body.GetTransform(out _queryTransform);
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
         var otherBody = other.Body;
         if (other == self || otherBody == selfBody) return true;
         if (selfBody.BodyType == BodyType.Static && otherBody.BodyType == BodyType.Static) return true;
-        if (other.Tag is not Collider oc || !oc.Registered) return true;
+        if (other.Tag is not Collider oc || !oc.Registered || oc.QueriesOnly) return true;
         var sc = (Collider)self.Tag;
         long key = ColliderPair.KeyOf(sc, oc);
         if (_overlapKeysNext.Contains(key)) return true;

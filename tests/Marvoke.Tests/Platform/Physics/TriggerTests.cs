@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marvoke.Platform.Physics;
+using Marvoke.Platform.Rendering;
 
 namespace Marvoke.Tests.Platform.Physics;
 
@@ -43,21 +44,34 @@ public sealed class TriggerTests
     [InlineData("neither has a rigid body")]
     [InlineData("collider disabled")]
     [InlineData("object inactive")]
+    [InlineData("the zone is for rays only")]
+    [InlineData("the other is a trigger for rays only")]
     public void Nothing_is_reported(string setup)
     {
         var s = new PhysicsScene();
         var zone = s.Box("Zone", Vector3.Zero, Vector3.One, trigger: true);
         var zoneLog = PhysicsScene.Record(zone);
-        var other = s.Sphere("Other", Vector3.Zero, 0.25f);
+        var other = s.Sphere("Other", Vector3.Zero, 0.25f, trigger: setup.StartsWith("the other", StringComparison.Ordinal));
         var otherLog = PhysicsScene.Record(other);
         if (setup != "neither has a rigid body") PhysicsScene.Body(other, kinematic: true);
         if (setup == "collider disabled") other.GetComponent<SphereCollider>()!.Enabled = false;
         if (setup == "object inactive") other.SetActive(false);
+        var raysOnly = setup switch
+        {
+            "the zone is for rays only" => (Collider)zone.GetComponent<BoxCollider>()!,
+            "the other is a trigger for rays only" => other.GetComponent<SphereCollider>(),
+            _ => null,
+        };
+        if (raysOnly is not null) raysOnly.QueriesOnly = true;
 
         s.Steps(10);
 
         Assert.Empty(zoneLog.Log);
         Assert.Empty(otherLog.Log);
+        if (raysOnly is null) return;
+        // Rays still see it (from inside the zone, which a ray starting there does not hit, for the other).
+        Assert.True(s.Engine.Physics.Raycast(new Ray(new Vector3(0, 0.1f, raysOnly.GameObject == zone ? -5 : -0.4f), Vector3.UnitZ), out var hit));
+        Assert.Equal(raysOnly.GameObject.Name, hit.Collider.GameObject.Name);
     }
 
     [Fact]
