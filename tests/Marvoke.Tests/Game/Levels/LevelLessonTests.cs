@@ -14,11 +14,14 @@ public sealed class LevelLessonTests : IDisposable
 {
     public void Dispose() => INICIO.ResetToProgramStart();
 
+    /// <summary>Level 14's second gap runs left: only the launcher turned upside down, its pad facing the
+    /// floor, lets the ball roll over; flat or stood up on either side it throws or blocks the ball.</summary>
     [Theory]
-    [InlineData(1, true)]
+    [InlineData(2, true)]
     [InlineData(0, false)]
-    [InlineData(2, false)]
-    public void Level_14_needs_the_launcher_stood_up_in_its_slot(int taps, bool clears)
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    public void Level_14_needs_the_launcher_turned_upside_down_into_a_plank(int taps, bool clears)
     {
         var file = LevelLibrary.Load(14);
         var turned = Assert.Single(file.Solution, s => s.Taps > 0);
