@@ -23,7 +23,6 @@ public static class HudBuilder
     public const float TopBand = 84;
     public const float PieceTile = 88;
     public const float ToolSize = 60;
-    public const float UndoSize = 48;
     /// <summary>The piece help's descriptions: big enough to read at a glance.</summary>
     public const float HelpTextSize = 20;
     /// <summary>Seconds the cleared panel's card waits for the last bottle's burst.</summary>
@@ -118,7 +117,7 @@ public static class HudBuilder
     private static void Tools(GameObject canvas, INICIO inicio)
     {
         var row = UiBuilder.Element(canvas, "Herramientas", UiAnchor.TopLeft, new Vector2(16, -(TopBand - ToolSize) / 2),
-            new Vector2(5 * ToolSize + 3 * UndoSize + 7 * 12, ToolSize)).GameObject;
+            new Vector2(5 * ToolSize + WorkbenchHud.ToolSlots * WorkbenchHud.SmallTool + (4 + WorkbenchHud.ToolSlots) * 12, ToolSize)).GameObject;
         row.AddComponent<StackLayout>(s =>
         {
             s.Axis = LayoutAxis.Horizontal;
@@ -132,32 +131,7 @@ public static class HudBuilder
         Icon(erase, "Goma", Icons.Eraser, 6).SetActive(false);
         ToolButton(row, inicio, "HDon", nameof(INICIO.HDs), Icons.HighQuality, Vector2.Zero);
         ToolButton(row, inicio, "HDoff", nameof(INICIO.HDs), Icons.LowQuality, Vector2.Zero).SetActive(false);
-        var history = inicio.GetComponent<EditHistory>();
-        if (history is not null)
-        {
-            history.UndoButton = UndoRedo(row, history, "Deshacer", nameof(EditHistory.Deshacer), Icons.Undo);
-            history.RedoButton = UndoRedo(row, history, "Rehacer", nameof(EditHistory.Rehacer), Icons.Redo);
-        }
-        var trail = inicio.GetComponent<RunTrail>();
-        if (trail is not null)
-        {
-            var toggle = UndoRedo(row, trail, "Rastro", nameof(RunTrail.Rastro), Icons.Trail);
-            toggle.interactable = true;
-            trail.OnIcon = toggle.Transform.FindChild("Icono")!.GameObject;
-            trail.OffIcon = Icon(toggle.GameObject, "Apagado", Icons.TrailOff, 6);
-            trail.OffIcon.SetActive(false);
-        }
-    }
-
-    /// <summary>Smaller than the other tools, and centred in the row's height.</summary>
-    private static Button UndoRedo(GameObject row, Component handlers, string name, string handler, Sprite icon)
-    {
-        var slot = UiBuilder.Element(row, name + "Hueco", UiAnchor.TopLeft, Vector2.Zero, new Vector2(UndoSize, ToolSize)).GameObject;
-        var button = UiBuilder.Button(slot, name, UiAnchor.Center, Vector2.Zero, new Vector2(UndoSize), Tool, cornerRadius: 12);
-        button.onClick.AddListener(handlers, handler);
-        Icon(button.GameObject, "Icono", icon, 6);
-        button.interactable = false;
-        return button;
+        WorkbenchHud.ToolRow(row, inicio);
     }
 
     private static GameObject ToolButton(GameObject parent, INICIO inicio, string name, string handler, Sprite? icon, Vector2 at)
@@ -178,45 +152,7 @@ public static class HudBuilder
         stop.onClick.AddListener(inicio, nameof(INICIO.STOP));
         Icon(stop.GameObject, "Icono", Icons.Stop, 4, square: true);
         stop.GameObject.SetActive(false);
-        var controls = inicio.GetComponent<RunControls>();
-        if (controls is not null) RunControlsRow(canvas, controls);
-        var over = inicio.GetComponent<RunOver>();
-        if (over is not null) RunOverLine(canvas, over);
-    }
-
-    /// <summary>A calm card under the top band: the run is over, Stop tries again.</summary>
-    private static void RunOverLine(GameObject canvas, RunOver over)
-    {
-        var card = MenuStyle.Card(canvas, UiAnchor.Top, new Vector2(0, -TopBand - 12), new Vector2(820, 52), 16);
-        card.GameObject.Name = "FinPrueba";
-        card.RaycastTarget = false;
-        over.Line = UiBuilder.Label(card.GameObject, "FinTexto", "", UiAnchor.Center, Vector2.Zero, new Vector2(800, 48), 22, Ink);
-        over.Card = card.GameObject;
-        card.GameObject.SetActive(false);
-    }
-
-    /// <summary>Pause (and a step while paused) and the pace, left of Play, small and calm.</summary>
-    private static void RunControlsRow(GameObject canvas, RunControls controls)
-    {
-        float y = -(TopBand - UndoSize) / 2, x = -16 - 120 - 12;
-        var pace = UiBuilder.Button(canvas, "Velocidad", UiAnchor.TopRight, new Vector2(x, y), new Vector2(64, UndoSize), Tool, cornerRadius: 12);
-        pace.onClick.AddListener(controls, nameof(RunControls.Velocidad));
-        controls.PaceButton = pace;
-        controls.PaceText = UiBuilder.Label(pace.GameObject, "Ritmo", RunControls.Labels[1], UiAnchor.Center, Vector2.Zero, new Vector2(64, UndoSize), 24, Rgba.White);
-        controls.PaceText.Bold = true;
-        x -= 64 + 8;
-        var pause = UiBuilder.Button(canvas, "Pausa", UiAnchor.TopRight, new Vector2(x, y), new Vector2(UndoSize), Tool, cornerRadius: 12);
-        pause.onClick.AddListener(controls, nameof(RunControls.Pausa));
-        controls.PauseButton = pause;
-        controls.PauseIcon = Icon(pause.GameObject, "Icono", Icons.Pause, 6);
-        controls.ResumeIcon = Icon(pause.GameObject, "Sigue", Icons.Play, 6);
-        controls.ResumeIcon.SetActive(false);
-        x -= UndoSize + 8;
-        var step = UiBuilder.Button(canvas, "Paso", UiAnchor.TopRight, new Vector2(x, y), new Vector2(UndoSize), Tool, cornerRadius: 12);
-        step.onClick.AddListener(controls, nameof(RunControls.Paso));
-        controls.StepButton = step;
-        Icon(step.GameObject, "Icono", Icons.Step, 6);
-        step.GameObject.SetActive(false);
+        WorkbenchHud.BesidePlay(canvas, inicio);
     }
 
     private static void LevelLabel(GameObject canvas, int level)
@@ -370,6 +306,7 @@ public static class HudBuilder
         text.Bold = true;
         var ok = UiBuilder.Button(card.GameObject, "ok", UiAnchor.Bottom, new Vector2(0, 26), new Vector2(200, 76), Green, cornerRadius: 20);
         ok.onClick.AddListener(inicio, nameof(INICIO.ok));
+        WorkbenchHud.OnClearedCard(card.GameObject, inicio);
         Icon(ok.GameObject, "Icono", Icons.Check, 6, square: true);
         // The panel takes every click from the clear on; its card waits until the last bottle's burst
         // has played out.
@@ -386,7 +323,7 @@ public static class HudBuilder
         => panel.AddComponent<PopIn>(p => p.Targets = [card]);
 
     /// <summary>A picture that catches no touches, filling its parent less an inset (or at a size).</summary>
-    private static GameObject Icon(GameObject parent, string name, Sprite sprite, float inset, bool square = false,
+    internal static GameObject Icon(GameObject parent, string name, Sprite sprite, float inset, bool square = false,
         float? size = null, Vector2? anchor = null, Vector2? at = null, Rgba? tint = null)
     {
         Image image;

@@ -72,7 +72,7 @@ public static class LevelScene
         Room(engine, room, level);
         var hud = Controller(engine, level);
         foreach (var kind in PieceKinds.All) hud.Transform.FindChild(PieceKinds.Info(kind).ButtonField)?.GameObject.SetActive(false);
-        foreach (var name in new[] { "PLAY", "STOP", "Borra", "CONFIG", "Help", "Deshacer", "Rehacer", "Rastro", "Velocidad", "Pausa", "Paso" }) hud.Transform.FindChild(name)?.GameObject.SetActive(false);
+        foreach (var name in new[] { "PLAY", "STOP", "Borra", "CONFIG", "Help", "Deshacer", "Rehacer", "Rastro", "MiSolucion", "Velocidad", "Pausa", "Paso" }) hud.Transform.FindChild(name)?.GameObject.SetActive(false);
         UiBuilder.Label(hud, "PorLlegar", ComingSoon(INICIO.Idioma), UiAnchor.Center, Vector2.Zero, new Vector2(900, 120),
             34, new Rgba(0.16f, 0.19f, 0.25f));
     }
@@ -94,6 +94,7 @@ public static class LevelScene
         controller.AddComponent<RunControls>();
         controller.AddComponent<RunOver>();
         controller.AddComponent<RunTrail>();
+        controller.AddComponent<OwnSolution>(o => o.Level = level);
         var hud = HudBuilder.Build(engine, inicio, level);
         Wiring.ByName(inicio, hud);
         Menus.LevelPanels.Attach(inicio, hud);

@@ -165,6 +165,14 @@ public static class MapScene
         if (k == 0) label.FontSize = 17;
         button.GameObject.AddComponent<BtnScenas>(b => b.Sprites = MenuIcons.OpenTile);
         button.onClick.AddListener(inicio, EntryHandler(k));
+        var (mine, text) = MenuStyle.TextButton(button.GameObject, "MiSolucion", UiAnchor.Top, new Vector2(0, -6), new Vector2(Tile - 14, 30),
+            UiPalette.Green, "Texto", "", 15);
+        mine.GameObject.AddComponent<SolutionTile>(t =>
+        {
+            t.Level = k;
+            t.Label = text;
+        });
+        mine.onClick.AddListener(mine.GameObject.GetComponent<SolutionTile>()!, nameof(SolutionTile.MiSolucion));
     }
 
     /// <summary>The level entry handler that a level's button runs.</summary>
