@@ -165,7 +165,7 @@ public static class MapScene
         if (k == 0) label.FontSize = 17;
         button.GameObject.AddComponent<BtnScenas>(b => b.Sprites = MenuIcons.OpenTile);
         button.onClick.AddListener(inicio, EntryHandler(k));
-        var (mine, text) = MenuStyle.TextButton(button.GameObject, "MiSolucion", UiAnchor.Top, new Vector2(0, -6), new Vector2(Tile - 14, 30),
+        var (mine, text) = MenuStyle.TextButton(button.GameObject, "MiSolucion", UiAnchor.Top, new Vector2(0, 26), new Vector2(Tile - 8, 30),
             UiPalette.Green, "Texto", "", 15);
         mine.GameObject.AddComponent<SolutionTile>(t =>
         {
