@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        Touch(ColliderPair.KeyOf(a, b), +1);
         contact.GetWorldManifold(out _, out var points);
         var va = contact.FixtureA.Body.LinearVelocity;
         var vb = contact.FixtureB.Body.LinearVelocity;
@@ -21,6 +22,29 @@ public sealed partial class PhysicsWorld
             n > 0 ? new Vector2(points[0].X, points[0].Y) : default,
             n > 1 ? new Vector2(points[1].X, points[1].Y) : default));
         return true;
+    }
+
+    /// <summary>Aether ends a touching contact here, whether it stopped touching or was destroyed.</summary>
+    private void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b) Touch(ColliderPair.KeyOf(a, b), -1);
+    }
+
+    private void Touch(long key, int change)
+    {
+        int count = _touchCount.GetValueOrDefault(key);
+        _touchBefore.TryAdd(key, count);
+        count += change;
+        if (count > 0) _touchCount[key] = count;
+        else _touchCount.Remove(key);
+    }
+
+    /// <summary>Whether the pair was touching when the contacts were last collected, and has not been
+    /// let go since.</summary>
+    private bool WasTouching(long key)
+    {
+        if (_forgotten.Count > 0 && (_forgotten.Contains((int)(key >> 32)) || _forgotten.Contains((int)(key & 0xffffffff)))) return false;
+        return (_touchBefore.TryGetValue(key, out int before) ? before : _touchCount.GetValueOrDefault(key)) > 0;
     }
 
     /// <summary>Conveyor belts: the friction solver drives the relative tangent speed to the sum of
@@ -60,23 +84,17 @@ public sealed partial class PhysicsWorld
     /// report once).</summary>
     private void CollectContacts()
     {
-        _touchingNext.Clear();
-        var head = _world.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
-        {
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-            _touchingNext.Add(ColliderPair.KeyOf(a, b));
-        }
         _reported.Clear();
         for (int i = 0; i < _begins.Count; i++)
         {
             var begin = _begins[i];
             if (!begin.A.Registered || !begin.B.Registered) continue;
             var key = begin.Key;
-            if (_touching.Contains(key) || !_reported.Add(key)) continue;
+            if (WasTouching(key) || !_reported.Add(key)) continue;
             _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, begin.A, begin.B, i));
         }
-        (_touching, _touchingNext) = (_touchingNext, _touching);
+        _touchBefore.Clear();
+        _forgotten.Clear();
     }
 
     private void CollectTriggers()

@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
             _overlapKeys.Remove(p.Key);
             _overlaps.RemoveAt(i);
         }
-        _touching.RemoveWhere(k => ColliderPair.Involves(k, id));
+        // Its contacts count as new from here, even those that go on touching.
+        _forgotten.Add(id);
     }
 }

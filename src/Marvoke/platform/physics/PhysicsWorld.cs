@@ -48,8 +48,12 @@ public sealed partial class PhysicsWorld
     private List<ColliderPair> _overlapsNext = [];
     private HashSet<long> _overlapKeys = [];
     private HashSet<long> _overlapKeysNext = [];
-    private HashSet<long> _touching = [];
-    private HashSet<long> _touchingNext = [];
+    // Touching contacts per collider pair, kept by Aether's begin and end callbacks as they happen; the
+    // count a pair had at the last collection, for those that changed since; and the colliders whose
+    // pairs were let go since then.
+    private readonly Dictionary<long, int> _touchCount = [];
+    private readonly Dictionary<long, int> _touchBefore = [];
+    private readonly HashSet<int> _forgotten = [];
     private readonly HashSet<long> _reported = [];
     private readonly List<ContactBegin> _begins = [];
     private readonly List<PhysicsEvent> _events = [];
@@ -72,6 +76,7 @@ public sealed partial class PhysicsWorld
             var contacts = _world.ContactManager;
             contacts.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
             contacts.BeginContact = OnBeginContact;
+            contacts.EndContact = OnEndContact;
             contacts.PreSolve = OnPreSolve;
         }
     }

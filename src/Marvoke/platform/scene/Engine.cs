@@ -24,6 +24,8 @@ public sealed class Engine
     public const int MaxFixedStepsPerFrame = 5;
 
     private readonly List<GameObject> _objects = [];
+    // The same objects by name, each list in creation order: finding by name is asked every frame.
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
     // Live components with each per-frame hook, in the order they went live, so a phase visits only
     // the components that have something to do in it.
     private readonly List<Component> _fixedUpdates = [];
@@ -224,8 +226,9 @@ public sealed class Engine
     /// <summary>The first live, active object with that name (exact, case-sensitive), else null.</summary>
     public GameObject? Find(string name)
     {
-        foreach (var go in _objects)
-            if (go.IsAlive && go.Name == name && go.ActiveInHierarchy) return go;
+        if (name is null || !_byName.TryGetValue(name, out var named)) return null;
+        foreach (var go in named)
+            if (go.IsAlive && go.ActiveInHierarchy) return go;
         return null;
     }
 
@@ -323,6 +326,28 @@ public sealed class Engine
     {
         go.Serial = ++_serial;
         _objects.Add(go);
+        Named(go).Add(go);
+    }
+
+    private List<GameObject> Named(GameObject go)
+    {
+        if (!_byName.TryGetValue(go.Name, out var named)) _byName[go.Name] = named = [];
+        return named;
+    }
+
+    /// <summary>Moves a renamed object to its new name's list, in its creation order.</summary>
+    internal void Renamed(GameObject go, string old)
+    {
+        if (_byName.TryGetValue(old, out var was)) was.Remove(go);
+        var named = Named(go);
+        int at = named.Count;
+        while (at > 0 && named[at - 1].Serial > go.Serial) at--;
+        named.Insert(at, go);
+    }
+
+    private void PruneNames()
+    {
+        foreach (var named in _byName.Values) named.RemoveAll(static go => !go.IsAlive);
     }
 
     internal void OnComponentAdded(Component c)
@@ -437,6 +462,7 @@ public sealed class Engine
         if (_liveDirty)
         {
             _objects.RemoveAll(static go => !go.IsAlive);
+            PruneNames();
             PruneCallLists();
             _liveDirty = false;
         }
@@ -486,6 +512,7 @@ public sealed class Engine
         _destroyObjects.Clear();
         _destroyComponents.Clear();
         _objects.RemoveAll(static go => !go.IsAlive);
+        PruneNames();
         PruneCallLists();
         _liveDirty = false;
         _startQueue.RemoveAll(static c => c.Destroyed);

@@ -42,7 +42,20 @@ public sealed class GameObject
     internal static GameObject CreateBare(Engine engine, string name, bool template) => new(engine, name, template);
 
     public Engine Engine { get; }
-    public string Name { get; set; }
+    private string _name = "";
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
+            var old = _name;
+            _name = value;
+            if (Serial != 0) Engine.Renamed(this, old);
+        }
+    }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public bool IsTemplate { get; }
