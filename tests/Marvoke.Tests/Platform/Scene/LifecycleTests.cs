@@ -137,6 +137,34 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Find_gives_the_first_made_of_that_name_through_renames_and_destroys()
+    {
+        var e = NewEngine();
+        var a = new GameObject(e, "x");
+        var b = new GameObject(e, "y");
+        var c = new GameObject(e, "x");
+        Assert.Same(a, e.Find("x"));
+
+        a.Name = "z";
+        Assert.Same(c, e.Find("x"));
+        b.Name = "x";
+        Assert.Same(b, e.Find("x"));
+        Assert.Null(e.Find("y"));
+        a.Name = "x";
+        Assert.Same(a, e.Find("x"));
+        Assert.Null(e.Find("z"));
+
+        a.Destroy();
+        e.Frame(Frame);
+        Assert.Same(b, e.Find("x"));
+        b.SetActive(false);
+        Assert.Same(c, e.Find("x"));
+        c.Name = "CUT";
+        Assert.Null(e.Find("x"));
+        Assert.Same(c, e.Find("CUT"));
+    }
+
+    [Fact]
     public void Deactivating_calls_disable_and_stops_per_frame_calls_and_reactivating_resumes()
     {
         var e = NewEngine();
