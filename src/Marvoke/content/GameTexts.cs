@@ -11,7 +11,7 @@ public static class GameTexts
     {
         get
         {
-            foreach (var row in TextCatalogue.Rows.Concat(ScreenTitles.Rows).Concat(AdTexts.Rows).Concat(PieceNames.All).Concat(WorkbenchTexts.Rows))
+            foreach (var row in TextCatalogue.Rows.Concat(ScreenTitles.Rows).Concat(AdTexts.Rows).Concat(PieceNames.All).Concat(PlayerTexts.Rows))
             {
                 yield return row.En;
                 yield return row.Es;

@@ -56,7 +56,7 @@ public sealed class OwnSolution : Component
         {
             Store.Keep(Level, _atPlay, (float)(Engine.Time.Time - _playTime));
             if (BestTimeText is not null)
-                BestTimeText.text = string.Format(CultureInfo.InvariantCulture, WorkbenchTexts.Text(WorkbenchTexts.BestTime, INICIO.Idioma),
+                BestTimeText.text = string.Format(CultureInfo.InvariantCulture, PlayerTexts.Text(PlayerTexts.BestTime, INICIO.Idioma),
                     Store.For(Level)!.Best.ToString("0.0", CultureInfo.InvariantCulture));
         }
         _wasPlaying = INICIO.PlayON;

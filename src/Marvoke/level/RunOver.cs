@@ -61,18 +61,18 @@ public sealed class RunOver : Component
         var ball = Engine.Find(SceneNames.Ball);
         if (ball is null || Room.Outside(ball.Transform.Position))
         {
-            Show(WorkbenchTexts.BallGone);
+            Show(PlayerTexts.BallGone);
             return;
         }
         if (_timed) return;
         _resting = _watch.AllAtRest(Engine, Room) ? _resting + 1 : 0;
-        if (_resting >= (int)MathF.Round(RestSeconds / RunSpeed.GameFrame)) Show(WorkbenchTexts.RunStill);
+        if (_resting >= (int)MathF.Round(RestSeconds / RunSpeed.GameFrame)) Show(PlayerTexts.RunStill);
     }
 
     private void Show(string why)
     {
         Why = why;
-        if (Line is not null) Line.text = WorkbenchTexts.Text(why, INICIO.Idioma);
+        if (Line is not null) Line.text = PlayerTexts.Text(why, INICIO.Idioma);
         Card?.SetActive(true);
         foreach (var bottle in Engine.FindObjectsOfType<Explota>(includeInactive: false))
         {

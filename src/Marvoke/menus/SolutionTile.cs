@@ -16,7 +16,7 @@ public sealed class SolutionTile : Component
     {
         bool kept = KeptSolutions.Of(Engine).For(Level) is not null;
         GameObject.SetActive(kept);
-        if (Label is not null) Label.text = WorkbenchTexts.Text(WorkbenchTexts.MySolution, INICIO.Idioma);
+        if (Label is not null) Label.text = PlayerTexts.Text(PlayerTexts.MySolution, INICIO.Idioma);
     }
 
     public void MiSolucion()

@@ -51,6 +51,7 @@ public static class MapScene
         var (view, content) = Map(canvas, inicio);
         view.GameObject.AddComponent<MapFocus>(f => { f.Content = content; f.ButtonCentre = ButtonCentre; });
         var bar = TopBarOf(canvas, inicio, ini);
+        FinishedBanner(canvas);
 
         var dialogs = UiBuilder.Canvas(engine, "Dialogos", sortingOrder: 10).GameObject;
         // Panels opened over one another: the screen is dimmed once and only the top one reads.
@@ -149,6 +150,21 @@ public static class MapScene
 
         for (int k = 0; k < BtnScenas.Levels; k++) LevelButton(root, inicio, k);
         return (view, content);
+    }
+
+    /// <summary>A gold card over the map's floor, shown only once the whole game is done.</summary>
+    private static void FinishedBanner(GameObject canvas)
+    {
+        var holder = UiBuilder.Element(canvas, "Terminado", UiAnchor.Bottom, new Vector2(0, 10), new Vector2(900, 56)).GameObject;
+        var card = MenuStyle.Card(holder, UiAnchor.Center, Vector2.Zero, new Vector2(900, 56), 18);
+        card.Color = new Rgba(1f, 0.86f, 0.4f);
+        card.RaycastTarget = false;
+        var star = UiBuilder.Panel(card.GameObject, "Estrella", UiAnchor.Left, new Vector2(14, 0), new Vector2(40, 40), Rgba.White);
+        star.Sprite = Icons.Star;
+        star.RaycastTarget = false;
+        var line = MenuStyle.Label(card.GameObject, "TerminadoTexto", "", UiAnchor.Center, new Vector2(24, 0), new Vector2(820, 48), 22);
+        line.Bold = true;
+        holder.AddComponent<GameFinished>(g => g.Line = line);
     }
 
     /// <summary>A level button, locked until its start-up finds the level reached.</summary>

@@ -109,7 +109,7 @@ public sealed class RunOverTests : IDisposable
         host.Tap(UiQuery.ScreenCenter(host.Engine, "PLAY"));
         int frames = 0;
         while (!Over(host).Over && frames++ < 300) host.Frames(1);
-        Assert.Equal(WorkbenchTexts.BallGone, Over(host).Why);
+        Assert.Equal(PlayerTexts.BallGone, Over(host).Why);
         // It fell 6 units and out past the margin: well under 2 s, not a rest of 2 s.
         Assert.InRange(frames, 30, 90);
     }

@@ -1,12 +1,14 @@
 namespace Marvoke.Game;
 
-/// <summary>The texts of the player's workbench (a run explained, kept solutions), in the four languages.</summary>
-public static class WorkbenchTexts
+/// <summary>The texts added for the player's own play (a run explained, kept solutions, the finished
+/// game), in the four languages.</summary>
+public static class PlayerTexts
 {
     public const string RunStill = "FinQuieto";
     public const string BallGone = "FinFuera";
     public const string MySolution = "MiSolucion";
     public const string BestTime = "MejorTiempo";
+    public const string GameDone = "JuegoTerminado";
 
     public static IReadOnlyList<TextRow> Rows { get; } =
     [
@@ -22,6 +24,11 @@ public static class WorkbenchTexts
             "Запуск окончен: шар покинул комнату. Нажмите «Стоп», чтобы попробовать снова."),
         new(MySolution, null, "My solution", "Mi solución", "Minha solução", "Моё решение"),
         new(BestTime, null, "Best time: {0} s", "Mejor tiempo: {0} s", "Melhor tempo: {0} s", "Лучшее время: {0} с"),
+        new(GameDone, null,
+            "Laboratory complete: all 61 experiments done. Every bottle is broken!",
+            "Laboratorio completo: los 61 experimentos hechos. ¡No queda ni una botella!",
+            "Laboratório completo: os 61 experimentos feitos. Nenhuma garrafa ficou inteira!",
+            "Лаборатория пройдена: все 61 опыт выполнен. Ни одной целой бутылки!"),
     ];
 
     /// <summary>The text in the language <paramref name="idioma"/>, English for a number that names none.</summary>
