@@ -98,6 +98,11 @@ public sealed partial class PhysicsWorld
         {
             var body = c.Owner?.Body;
             if (body is null) continue;
+            if (!_belts && c.SurfaceSpeed != 0)
+            {
+                _belts = true;
+                _world.ContactManager.PreSolve = OnPreSolve;
+            }
             if (c.ShapeDirty) Rebuild(c);
             else if (c.MaterialDirty) ApplyMaterial(c);
             if (c.SurfaceChanged)

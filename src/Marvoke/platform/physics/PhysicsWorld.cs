@@ -38,6 +38,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _leaving = [];
     private readonly List<OutlinePiece> _pieces = [];
     private readonly List<OutlinePiece> _queryPieces = [];
+    // Conveyor belts need a word with the solver on every touching contact; until a surface moves
+    // there is nothing to say, so the solver is not asked.
+    private bool _belts;
     private bool _attachmentsDirty;
     private bool _bodiesDirty;
     private bool _gravityDirty;
@@ -77,7 +80,6 @@ public sealed partial class PhysicsWorld
             contacts.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
             contacts.BeginContact = OnBeginContact;
             contacts.EndContact = OnEndContact;
-            contacts.PreSolve = OnPreSolve;
         }
     }
 
