@@ -33,6 +33,9 @@ internal sealed record CommandLine
                              with a file) and save them side by side as one PNG, then exit
           --levels LIST      the levels of the sheet: numbers and ranges, such as 15-29 or 3,7,9-11
           --with-solution    on the sheet, show each level with its reference pieces placed
+          --play-level FILE  start in the level of a level file from outside the game (checked first,
+                             then kept in the levels folder of the data folder); your progress, score
+                             and saved settings stay as they are
           --verify-levels [--quick] [--jobs N] [--json FILE] [N ...]
                              without a window, check the level files (all, or levels N ...),
                              print a table and write a JSON report (see the README)
@@ -46,6 +49,8 @@ internal sealed record CommandLine
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
+    /// <summary>A level file from outside the game to start in.</summary>
+    public string? PlayLevel { get; init; }
     public int? Seed { get; init; }
     public bool Windowed { get; init; }
     public string? Screenshot { get; init; }
@@ -107,6 +112,7 @@ internal sealed record CommandLine
                 "--contact-sheet" => result with { ContactSheet = Value() },
                 "--levels" => result with { Levels = Desktop.ContactSheet.ParseLevels(Value()) },
                 "--with-solution" => result with { PlaceSolution = true },
+                "--play-level" => result with { PlayLevel = Value() },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
             if (arg == "--frames") framesGiven = true;
@@ -121,6 +127,8 @@ internal sealed record CommandLine
             throw new CommandLineException("A script in the window starts from the start-up scene and saves its screenshot when it ends: it takes no --scene, --record or --frames.");
         if (result.Headless && (result.Record ?? result.Scene ?? result.Screenshot) is not null)
             throw new CommandLineException("--headless starts from the start-up scene and takes only --script, --data-dir, --seed and --size.");
+        if (result.PlayLevel is not null && (result.Headless || result.BenchRender || (result.Script ?? result.Record ?? result.Scene ?? result.ContactSheet) is not null))
+            throw new CommandLineException("--play-level starts in its own level and takes only --screenshot, --frames, --size, --windowed, --seed and --data-dir.");
         if ((result.Levels is not null || result.PlaceSolution) && result.ContactSheet is null)
             throw new CommandLineException("--levels and --with-solution go with --contact-sheet.");
         if (result.ContactSheet is not null && (result.Headless || result.BenchRender

@@ -33,6 +33,19 @@ internal static class DesktopApp
             Console.Error.WriteLine($"There is no scene \"{options.Scene}\"; the scenes are: {string.Join(", ", scenes.Names)}.");
             return 1;
         }
+        PlayerLevelStart.Session? session = null;
+        if (options.PlayLevel is not null)
+        {
+            var saved = new JsonFilePreferenceStore(DataFolder.PreferencesFile(dataDir), log);
+            var (prepared, error) = PlayerLevelStart.Prepare(options.PlayLevel, dataDir, saved, scenes);
+            if (prepared is null)
+            {
+                Console.Error.WriteLine($"--play-level: {error}");
+                return 1;
+            }
+            session = prepared;
+            log.Line($"Playing the level of {options.PlayLevel}, kept as {session.KeptAs}.");
+        }
         bool capture = options.Screenshot is not null || options.ContactSheet is not null;
         // Played windows (and their screenshots) open as the player last left them; sheets and scripts
         // keep their own sizes.
@@ -46,7 +59,7 @@ internal static class DesktopApp
         try
         {
             if (options.ContactSheet is not null) return ContactSheet.Run(options, log);
-            return options.Script is not null ? ShowScript(options, log) : Loop(options, dataDir, log, scenes, remembered ?? WindowState.Default);
+            return options.Script is not null ? ShowScript(options, log) : Loop(options, dataDir, log, scenes, remembered ?? WindowState.Default, session);
         }
         catch (Exception e)
         {
@@ -60,10 +73,11 @@ internal static class DesktopApp
         }
     }
 
-    private static int Loop(CommandLine options, string dataDir, ILog log, SceneRegistry scenes, WindowState remembered)
+    private static int Loop(CommandLine options, string dataDir, ILog log, SceneRegistry scenes, WindowState remembered,
+        PlayerLevelStart.Session? session)
     {
         if (options.Size is null && Window.PlaceOf(remembered) is var (x, y)) Raylib.SetWindowPosition(x, y);
-        var prefs = new JsonFilePreferenceStore(DataFolder.PreferencesFile(dataDir), log);
+        IPreferenceStore prefs = session?.Prefs ?? new JsonFilePreferenceStore(DataFolder.PreferencesFile(dataDir), log);
         var app = new AppServices(log)
         {
             LinkOpener = url => OsServices.OpenLink(url, log),
@@ -106,7 +120,8 @@ internal static class DesktopApp
         bool capture = options.Screenshot is not null;
         int frame = 0;
 
-        if (options.Scene is null) engine.Scenes.Load(0);
+        if (session is not null) engine.Scenes.Load(session.Scene);
+        else if (options.Scene is null) engine.Scenes.Load(0);
         else
         {
             GameScenes.PrepareDirectStart(options.Scene);

@@ -34,6 +34,12 @@ internal static class Program
         // Scripted play needs no display.
         if (options.Headless)
             return HeadlessScript.Run(options.Script!, GameScenes.CreateRegistry, options.DataDir, options.Seed ?? 0, size: options.Size);
+        // A level file that cannot be played is said so before anything opens, display or not.
+        if (options.PlayLevel is not null && PlayerLevels.Read(options.PlayLevel) is (null, _, var refused))
+        {
+            Console.Error.WriteLine($"--play-level: {refused!.ReplaceLineEndings(" ")}");
+            return 1;
+        }
         if (!Display.Available())
         {
             Console.Error.WriteLine(Display.Missing);

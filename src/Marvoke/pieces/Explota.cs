@@ -43,6 +43,11 @@ public sealed class Explota : Component
 
     private void Clear()
     {
+        if (PlayerLevelMark.In(Engine))
+        {
+            INICIO.NivelOK = true;
+            return;
+        }
         // The level being played sets the factor, before the unlock below moves it on.
         INICIO.PuntosP += INICIO.NIVEL * Engine.Random.Range(ScoreFactorMin, ScoreFactorMaxExclusive);
         if (INICIO.NIVEL >= INICIO.NIVELtotal)

@@ -34,6 +34,10 @@ public static class LevelFileReader
     public const float MaxRoomWidth = 60, MaxRoomHeight = 30, MinRoomSize = 4;
     public const int MaxTaps = 7;
     public const int MaxNameLength = 64;
+    /// <summary>Far more than any room holds: a file from outside with more is refused before it is built.</summary>
+    public const int MaxObjects = 400, MaxOtherSolutions = 8, MaxSteps = 64;
+    /// <summary>A designer's note is a few sentences; a file from outside with pages of it is refused.</summary>
+    public const int MaxNoteLength = 4000;
 
     public static LevelFile Read(string source, string json)
     {
@@ -76,6 +80,11 @@ public static class LevelFileReader
                 return null;
             }
             Only(root, "", "level", "note", "room", "camera", "spawner", "objects", "solution", "lessons", "otherSolutions", "chainSteps", "longChain");
+            if (root.TryGetProperty("note", out var note))
+            {
+                if (note.ValueKind != JsonValueKind.String) Fail("note", "must be a text");
+                else if (note.GetString()!.Length > MaxNoteLength) Fail("note", $"is longer than {MaxNoteLength} characters");
+            }
 
             int? number = Int(root, "", "level", required: true, min: 0, max: LevelInventory.LastLevel);
             if (number is int n && NumberFromFileName(source) is int expected && expected != n)
@@ -178,6 +187,11 @@ public static class LevelFileReader
                 Fail("otherSolutions", "must be an array of solutions");
                 return null;
             }
+            if (arr.GetArrayLength() > MaxOtherSolutions)
+            {
+                Fail("otherSolutions", $"holds {arr.GetArrayLength()} solutions; a level keeps at most {MaxOtherSolutions}");
+                return null;
+            }
             bool ok = true;
             int i = 0;
             foreach (var s in arr.EnumerateArray())
@@ -214,6 +228,11 @@ public static class LevelFileReader
         private List<SceneryItem>? Objects(JsonElement root, RoomLayout? room)
         {
             if (!Array(root, "objects", out var arr)) return null;
+            if (arr.GetArrayLength() > MaxObjects)
+            {
+                Fail("objects", $"holds {arr.GetArrayLength()} objects; a level holds at most {MaxObjects}");
+                return null;
+            }
             var list = new List<SceneryItem>();
             bool ok = true;
             int i = 0;
@@ -343,6 +362,11 @@ public static class LevelFileReader
             if (arr.ValueKind != JsonValueKind.Array)
             {
                 Fail(field, "must be an array of steps");
+                return null;
+            }
+            if (arr.GetArrayLength() > MaxSteps)
+            {
+                Fail(field, $"holds {arr.GetArrayLength()} steps; a solution has at most {MaxSteps}");
                 return null;
             }
             var list = new List<SolutionStep>();

@@ -61,6 +61,19 @@ public static class LevelScene
         engine.FindObjectOfType<RunOver>()!.Room = VerifierRun.Bounds(file.Room);
     }
 
+    /// <summary>The scene name of a level from a file outside the game.</summary>
+    public const string PlayerLevelScene = "Propio";
+
+    /// <summary>A level from a file outside the game: built like the game's own, but it keeps no
+    /// solution and its clear moves no progress.</summary>
+    public static void BuildPlayerLevel(Engine engine, LevelFile file)
+    {
+        Build(engine, file);
+        var controller = engine.FindObjectOfType<INICIO>()!.GameObject;
+        controller.AddComponent<PlayerLevelMark>();
+        controller.GetComponent<OwnSolution>()!.Level = -1;
+    }
+
     /// <summary>A level whose room is not built yet: an empty room that says so, with only the way
     /// back to the map (no pieces, no Play).</summary>
     public static void BuildEmpty(Engine engine, int level)

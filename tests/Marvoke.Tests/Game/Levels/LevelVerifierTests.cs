@@ -29,7 +29,9 @@ public sealed class LevelVerifierTests(ITestOutputHelper output) : IDisposable
         // Every piece of the reference is needed: the solution without any one of them does not clear
         // (from level 30 on a placed distractor may be spare).
         if (level < LevelVerifier.DistractorLevel) Assert.Empty(report.Warnings);
-        Assert.InRange(report.Solution!.Value.Seconds, 1f, LevelVerifier.MaxRunSeconds);
+        // A long chain may run up to its own limit, as the full check allows.
+        float limit = LevelLibrary.Load(level).LongChain ? LevelVerifier.LongChainSeconds : LevelVerifier.MaxRunSeconds;
+        Assert.InRange(report.Solution!.Value.Seconds, 1f, limit);
     }
 
     /// <summary>A small fair level 0: the ball drops onto the slope, which rolls it into the bottle.</summary>
