@@ -237,21 +237,26 @@ public static class LevelVerifier
     }
 
     /// <summary>No solution places more than the level gives; before <see cref="DistractorLevel"/>
-    /// every piece given has a job, from there on one spare piece is a warning and two a problem.</summary>
+    /// every piece given has a job, from there on one spare piece is a warning and two a problem. A
+    /// piece that another route of the file uses has a job there, so it is no distractor.</summary>
     internal static void CheckInventory(LevelFile file, IReadOnlyList<SolutionStep> steps, int index, LevelReport report, bool full)
     {
         string prefix = index == 0 ? "the solution" : $"other solution {index}";
+        var others = file.AllSolutions.Where((_, i) => i != index).ToList();
         var unused = new List<(PieceKind Kind, int Count)>();
+        var spares = new List<(PieceKind Kind, int Count)>();
         foreach (var kind in PieceKinds.All)
         {
             int used = steps.Count(s => s.Kind == kind), given = LevelInventory.Count(file.Level, kind);
             if (used > given) report.Problems.Add($"{prefix} places {used} {kind}, but the level gives {given}");
             else if (used < given) unused.Add((kind, given - used));
+            int usedByAny = others.Select(o => o.Count(s => s.Kind == kind)).Append(used).Max();
+            if (usedByAny < given) spares.Add((kind, given - usedByAny));
         }
         if (index == 0) report.Unused.AddRange(unused);
-        if (!full || unused.Count == 0) return;
-        int spare = unused.Sum(u => u.Count);
-        string list = string.Join(", ", unused.Select(u => u.Count == 1 ? u.Kind.ToString() : $"{u.Kind} ×{u.Count}"));
+        if (!full || spares.Count == 0) return;
+        int spare = spares.Sum(u => u.Count);
+        string list = string.Join(", ", spares.Select(u => u.Count == 1 ? u.Kind.ToString() : $"{u.Kind} ×{u.Count}"));
         if (file.Level < DistractorLevel)
             report.Problems.Add($"{prefix} leaves {list} unused: before level {DistractorLevel} every piece has a job");
         else if (spare > 1)

@@ -198,19 +198,26 @@ public sealed class LevelVerifierTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Before level 30 every piece has a job; from 30 on one spare piece is a distractor
-    /// (a warning) and two are a fault.</summary>
+    /// (a warning) and two are a fault. A piece only the other route uses is no distractor.</summary>
     [Theory]
-    [InlineData(2, new[] { PieceKind.Cubo1 }, "leaves Cubo1 unused: before level 30 every piece has a job", false)]
-    [InlineData(30, new[] { PieceKind.Lanzadera }, "leaves Lanzadera unused (a distractor)", true)]
-    [InlineData(30, new[] { PieceKind.Lanzadera, PieceKind.Cubo2 }, "at most one distractor", false)]
-    public void Spare_pieces_fail_before_level_30_and_one_is_allowed_from_there(int level, PieceKind[] spare, string message, bool passes)
+    [InlineData(2, new[] { PieceKind.Cubo1 }, new PieceKind[0], "leaves Cubo1 unused: before level 30 every piece has a job", false)]
+    [InlineData(30, new[] { PieceKind.Lanzadera }, new PieceKind[0], "leaves Lanzadera unused (a distractor)", true)]
+    [InlineData(30, new[] { PieceKind.Lanzadera, PieceKind.Cubo2 }, new PieceKind[0], "at most one distractor", false)]
+    [InlineData(41, new[] { PieceKind.Globo, PieceKind.Globo, PieceKind.Lanzadera3 }, new[] { PieceKind.Globo, PieceKind.Globo, PieceKind.Lanzadera3 }, null, true)]
+    [InlineData(41, new[] { PieceKind.Globo, PieceKind.Lanzadera3, PieceKind.Tijeras }, new[] { PieceKind.Globo, PieceKind.Globo, PieceKind.Lanzadera3 }, "leaves Tijeras unused (a distractor)", true)]
+    [InlineData(41, new[] { PieceKind.Globo, PieceKind.Globo, PieceKind.Tijeras }, new[] { PieceKind.Globo }, "leaves Globo, Tijeras unused: at most one distractor", false)]
+    public void Spare_pieces_fail_before_level_30_and_one_is_allowed_from_there(int level, PieceKind[] spare, PieceKind[] otherRoute, string? message, bool passes)
     {
         var used = PieceKinds.All.SelectMany(k => Enumerable.Repeat(k, LevelInventory.Count(level, k))).ToList();
         foreach (var k in spare) used.Remove(k);
+        var file = Read() with { Level = level, OtherSolutions = otherRoute.Length == 0 ? [] : [[.. otherRoute.Select(k => new SolutionStep(k, Vector2.One))]] };
         var report = new LevelReport(level);
-        LevelVerifier.CheckInventory(Read() with { Level = level }, [.. used.Select(k => new SolutionStep(k, Vector2.Zero))], 0, report, full: true);
+        LevelVerifier.CheckInventory(file, [.. used.Select(k => new SolutionStep(k, Vector2.Zero))], 0, report, full: true);
         Assert.Equal(passes, report.Passed);
-        Assert.Contains(report.Problems.Concat(report.Warnings), m => m.Contains(message, StringComparison.Ordinal));
+        if (message is null)
+            Assert.Empty(report.Warnings);
+        else
+            Assert.Contains(report.Problems.Concat(report.Warnings), m => m.Contains(message, StringComparison.Ordinal));
     }
 
     [Fact]
