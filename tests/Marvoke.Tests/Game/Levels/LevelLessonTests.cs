@@ -127,6 +127,39 @@ public sealed class LevelLessonTests : IDisposable
         else Assert.Equal(start, block.Transform.Position);
     }
 
+    /// <summary>Level 35's trapdoors: the iron weights ride the cut weights down and free the stone
+    /// trapdoors, and a destroyer, never the ball, breaks each corner bottle; without the iron weights
+    /// the ropes are still cut, but the trapdoors stay and no bottle breaks.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_iron_weights_drop_the_trapdoors_and_the_destroyers_break_the_corner_bottles(bool withIron)
+    {
+        var file = LevelLibrary.Load(35);
+        using var host = LevelVerifier.NewHost(file);
+        var doors = host.Engine.Objects.Where(o => o.IsAlive && o.Name == "BloqueSolido").ToList();
+        var starts = doors.Select(d => d.Transform.Position).ToList();
+        var targets = host.Engine.Objects.Where(o => o.IsAlive && o.GetComponent<Explota>() is not null)
+            .Select(b => b.GetComponent<BoxCollider>()!.Bounds).ToList();
+        var player = new SolutionPlayer(host);
+        foreach (var step in file.Solution.Where(s => withIron || s.Kind != PieceKind.Cubo2)) player.Place(step);
+
+        var run = player.Run(LevelVerifier.RunSeconds);
+
+        Assert.Equal(withIron, run.Cleared);
+        Assert.Equal(2, targets.Count);
+        if (withIron)
+        {
+            var ball = host.Engine.Find("BOLA")!;
+            foreach (var target in targets)
+            {
+                Assert.False(Near(target, ball), $"the ball at {ball.Transform.Position} broke a bottle itself");
+                Assert.Contains(host.Engine.Objects, o => o.IsAlive && o.Name == "Destructor" && Near(target, o));
+            }
+        }
+        else Assert.Equal(starts, doors.Select(d => d.Transform.Position));
+    }
+
     private static bool Near(Bounds target, GameObject body)
     {
         var grown = new Bounds(target.Center, target.Size + new Vector3(0.2f, 0.2f, 10f));
