@@ -90,6 +90,7 @@ public sealed class LevelLessonTests : IDisposable
     [InlineData(12, "BOLA2")]
     [InlineData(13, "Canica")]
     [InlineData(32, "Destruye")]
+    [InlineData(33, "Destruye")]
     public void The_new_element_breaks_the_bottle_the_ball_cannot_reach(int level, string breaker)
     {
         var file = LevelLibrary.Load(level);
