@@ -161,6 +161,26 @@ public sealed class LevelLessonTests : IDisposable
         else Assert.Equal(starts, doors.Select(d => d.Transform.Position));
     }
 
+    /// <summary>Level 36's relay: both bottles fall to wooden balls, and without the left launcher the
+    /// ball never leaves the foot of the shaft, so the second rope is never cut.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_left_launcher_carries_the_relay_from_the_shaft_to_the_well(bool withLeftLauncher)
+    {
+        var file = LevelLibrary.Load(36);
+        using var host = LevelVerifier.NewHost(file);
+        var player = new SolutionPlayer(host);
+        foreach (var step in file.Solution.Where(s => withLeftLauncher || s.Kind != PieceKind.Lanzadera2)) player.Place(step);
+
+        var run = player.Run(LevelVerifier.MaxRunSeconds);
+
+        Assert.Equal(withLeftLauncher, run.Cleared);
+        var ball = host.Engine.Find("BOLA")!;
+        if (withLeftLauncher) Assert.True(ball.Transform.Position.X < -4f, $"the ball ended at {ball.Transform.Position}, not in the well");
+        else Assert.InRange(ball.Transform.Position.X, 2.6f, 4.2f);
+    }
+
     private static bool Near(Bounds target, GameObject body)
     {
         var grown = new Bounds(target.Center, target.Size + new Vector3(0.2f, 0.2f, 10f));
