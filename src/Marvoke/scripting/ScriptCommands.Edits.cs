@@ -72,4 +72,21 @@ internal sealed partial class ScriptCommands
             w.WriteEndObject();
         });
     }
+
+    /// <summary>The player's kept solution of a level, as solutions.json holds it, or null.</summary>
+    private string Kept(ScriptArgs args)
+    {
+        args.Only("level");
+        int level = args.WholeNumber("level");
+        if (level > LevelInventory.LastLevel) throw new ScriptException(ScriptRunner.Invariant($"kept: there is no level {level}"));
+        var kept = KeptSolutions.Of(Engine).For(level);
+        return JsonText.Write(w =>
+        {
+            w.WriteStartObject();
+            w.WritePropertyName("kept");
+            if (kept is null) w.WriteNullValue();
+            else KeptSolutions.Write(w, kept);
+            w.WriteEndObject();
+        });
+    }
 }

@@ -65,6 +65,7 @@ internal sealed partial class ScriptCommands
             "speed" => Speed(args),
             "step" => Step(args),
             "trail" => Trail(args),
+            "kept" => Kept(args),
             _ => throw new ScriptException($"unknown command \"{args.Name}\""),
         };
     }

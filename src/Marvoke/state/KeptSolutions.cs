@@ -78,27 +78,34 @@ public sealed class KeptSolutions
             w.WriteStartObject("levels");
             foreach (var (level, kept) in _levels.OrderBy(p => p.Key))
             {
-                w.WriteStartObject(level.ToString(CultureInfo.InvariantCulture));
-                w.WriteNumber("seconds", kept.Seconds);
-                w.WriteNumber("best", kept.Best);
-                w.WriteStartArray("pieces");
-                foreach (var p in kept.Pieces)
-                {
-                    w.WriteStartObject();
-                    w.WriteString("kind", p.Kind.ToString());
-                    w.WriteNumber("x", p.Position.X);
-                    w.WriteNumber("y", p.Position.Y);
-                    w.WriteNumber("taps", p.Taps);
-                    w.WriteNumber("angle", p.Angle);
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
-                w.WriteEndObject();
+                w.WritePropertyName(level.ToString(CultureInfo.InvariantCulture));
+                Write(w, kept);
             }
             w.WriteEndObject();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>One kept solution as the file holds it: seconds, best and the pieces.</summary>
+    public static void Write(Utf8JsonWriter w, KeptSolution kept)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("seconds", kept.Seconds);
+        w.WriteNumber("best", kept.Best);
+        w.WriteStartArray("pieces");
+        foreach (var p in kept.Pieces)
+        {
+            w.WriteStartObject();
+            w.WriteString("kind", p.Kind.ToString());
+            w.WriteNumber("x", p.Position.X);
+            w.WriteNumber("y", p.Position.Y);
+            w.WriteNumber("taps", p.Taps);
+            w.WriteNumber("angle", p.Angle);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 
     private void Load(string path)

@@ -117,6 +117,24 @@ public sealed class OwnSolutionTests : IDisposable
         Assert.Single(Placed(host.Engine));
     }
 
+    [Fact]
+    public void A_script_reads_a_kept_solution_and_null_for_a_level_without_one()
+    {
+        var store = new KeptSolutions(_folder.File(KeptSolutions.FileName), new MemoryLog());
+        store.Keep(8, [new KeptPiece(PieceKind.Globo, new Vector2(8.6f, 2.8f), 0, 0)], 6.5f);
+        var runner = new Marvoke.Scripting.ScriptRunner(new Marvoke.Scripting.ScriptSetup
+        {
+            Scenes = GameScenes.CreateRegistry,
+            State = Marvoke.Scripting.HeadlessScript.GameState(),
+            DataDir = _folder.Path,
+        });
+        var text = new StringWriter();
+        runner.Run(new StringReader("{\"do\":\"kept\",\"level\":8}\n{\"do\":\"kept\",\"level\":9}"), text);
+        var lines = text.ToString().TrimEnd('\n').Split('\n');
+        Assert.Equal("{\"kept\":{\"seconds\":6.5,\"best\":6.5,\"pieces\":[{\"kind\":\"Globo\",\"x\":8.6,\"y\":2.8,\"taps\":0,\"angle\":0}]}}", lines[0]);
+        Assert.Equal("{\"kept\":null}", lines[1]);
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"version\":1,\"levels\":{\"8\":{\"seconds\":1,\"best\":1,\"pieces\":[{\"kind\":\"Rocket\",\"x\":0,\"y\":0,\"taps\":0,\"angle\":0}]}}}")]
