@@ -135,6 +135,7 @@ public sealed class EditSnapshot
             }
     }
 
-    private static Rotado? Handle(GameObject piece)
+    /// <summary>The rotation handle of a piece that can be turned, or null.</summary>
+    public static Rotado? Handle(GameObject piece)
         => piece.Transform.FindChild(SceneNames.RotateHandle)?.GameObject.GetComponent<Rotado>();
 }

@@ -92,18 +92,9 @@ public sealed class OwnSolution : Component
         INICIO.Borrar = false;
     }
 
-    private List<KeptPiece> Placement()
-    {
-        var pieces = new List<KeptPiece>();
-        foreach (var go in Engine.Objects)
-        {
-            if (!go.IsAlive || go.Tag != SceneNames.PieceTag || PieceKinds.FromCopyName(go.Name) is not PieceKind kind) continue;
-            var p = go.Transform.Position;
-            int taps = (go.Transform.FindChild(SceneNames.RotateHandle)?.GameObject.GetComponent<Rotado>()?.s ?? 0) % 4;
-            pieces.Add(new KeptPiece(kind, new Vector2(p.X, p.Y), taps, go.Transform.EulerAngles.Z));
-        }
-        return pieces;
-    }
+    /// <summary>The pieces as the player left them, in the terms the kept file uses.</summary>
+    private List<KeptPiece> Placement() => [.. EditSnapshot.Capture(Engine).Pieces.Select(p =>
+        new KeptPiece(p.Kind, new Vector2(p.Position.X, p.Position.Y), p.Taps % 4, p.Piece.Transform.EulerAngles.Z))];
 
     private static Quaternion Turn(KeptPiece piece) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, piece.Angle * MathF.PI / 180f);
 
@@ -112,7 +103,7 @@ public sealed class OwnSolution : Component
         if (!go.IsAlive) return;
         go.Transform.Position = new Vector3(piece.Position, 0);
         go.Transform.Rotation = Turn(piece);
-        var handle = go.Transform.FindChild(SceneNames.RotateHandle)?.GameObject.GetComponent<Rotado>();
+        var handle = EditSnapshot.Handle(go);
         if (handle is not null) handle.s = piece.Taps;
     }
 }

@@ -28,6 +28,7 @@ public sealed class RunTrail : Component
     private readonly List<Vector3> _ball = [];
     private readonly List<Vector3> _second = [];
     private LineRenderer? _ballLine, _secondLine;
+    private RunOver? _over;
     private bool _wasPlaying, _changed;
 
     /// <summary>The ball's way in the last (or current) run, in world units.</summary>
@@ -38,6 +39,7 @@ public sealed class RunTrail : Component
     {
         _ballLine = NewLine("RastroBola", BallColour);
         _secondLine = NewLine("RastroBola2", SecondColour);
+        _over = GetComponent<RunOver>();
     }
 
     protected internal override void LateUpdate()
@@ -55,7 +57,7 @@ public sealed class RunTrail : Component
             Follow(SceneNames.SecondBall, _second);
         }
         else _wasPlaying = false;
-        bool over = GetComponent<RunOver>()?.Over == true;
+        bool over = _over?.Over == true;
         Draw(_ballLine, _ball, over);
         Draw(_secondLine, _second, over);
         _changed = false;
