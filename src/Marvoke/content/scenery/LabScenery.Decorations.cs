@@ -137,7 +137,7 @@ public static partial class LabScenery
 
     /// <summary>An animator with "Estados" 0 = rest, 1 = struck (a quick squash of <paramref name="part"/>),
     /// driven by <see cref="Colis"/>.</summary>
-    private static void Struck(GameObject go, string part)
+    internal static void Struck(GameObject go, string part)
     {
         go.AddComponent<Animator>(a =>
         {

@@ -81,7 +81,8 @@ public static class BlockPieces
         return piece;
     }
 
-    /// <summary>"CuboGOMA": a soft rubber pad that throws back whatever hits it, with a boing.</summary>
+    /// <summary>"CuboGOMA": a soft rubber pad that throws back whatever hits it, with a boing and a
+    /// quick squash, so it reads as rubber and not as one more block.</summary>
     public static GameObject CuboGoma(Engine engine)
     {
         var piece = PieceTemplates.Root(engine, PieceKind.CuboGOMA);
@@ -98,6 +99,7 @@ public static class BlockPieces
             a.Volume = 0.6f;
         });
         piece.AddComponent<ColisSound>();
+        LabScenery.Struck(piece, "Goma");
         EditorTemplates.RotationHandle(piece, new Vector2(-RubberSize.X / 2 + 0.4f, 0));
         return piece;
     }

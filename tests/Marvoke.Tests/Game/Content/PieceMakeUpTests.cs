@@ -2,6 +2,7 @@ using System.Numerics;
 using Marvoke.Content;
 using Marvoke.Game;
 using Marvoke.Platform;
+using Marvoke.Platform.Audio;
 using Marvoke.Platform.Physics;
 
 namespace Marvoke.Tests.Game.Content;
@@ -64,6 +65,32 @@ public sealed class PieceMakeUpTests : IDisposable
         float drop = 6 - top;
         float rebound = (Rebound(ball, 4) - top) / drop;
         Assert.InRange(rebound, least, most);
+    }
+
+    /// <summary>The rubber pad must read as rubber when the ball lands on it: it boings and squashes
+    /// flat for a moment, then stands at its own size again; a plain block does neither.</summary>
+    [Theory]
+    [InlineData(PieceKind.CuboGOMA, "Goma", true)]
+    [InlineData(PieceKind.Cubo1, "Bloque", false)]
+    public void A_ball_landing_on_the_rubber_pad_squashes_it_with_a_boing(PieceKind kind, string part, bool rubbery)
+    {
+        var (_, piece) = Bench(kind, new Vector2(0, 2), new Vector2(0, 6));
+        var mesh = piece.Transform.FindChild(part)!;
+        var rest = mesh.LocalScale;
+        var sound = piece.GetComponent<AudioSource>();
+        float flattest = rest.Y;
+        bool heard = false;
+        for (int i = 0; i < 90; i++)
+        {
+            host!.Frames(1);
+            flattest = MathF.Min(flattest, mesh.LocalScale.Y);
+            heard |= sound?.IsPlaying == true;
+        }
+        Assert.Equal(rubbery, heard);
+        if (rubbery) Assert.InRange(flattest / rest.Y, 0.7f, 0.95f);
+        else Assert.Equal(rest.Y, flattest);
+        host!.Seconds(0.5f);
+        Assert.Equal(rest, mesh.LocalScale);
     }
 
     [Theory]
