@@ -99,7 +99,7 @@ public static partial class LabScenery
             Mesh(swing, $"Cadena{x}", MeshKind.Cylinder, new Vector3(x, -drop / 2, 0), new Vector3(0.05f, drop / 2, 0.05f), DarkSteel);
         swing.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, -drop, 0); c.Size = seat; c.Friction = 0.5f; });
         swing.AddComponent<Rigidbody>(rb => { rb.IsKinematic = true; rb.Mass = 2f; rb.AngularDrag = 0.02f; });
-        swing.AddComponent<Hinge>(b => b.Length = drop);
+        swing.AddComponent<Hinge>();
         swing.AddComponent<ActivaColumpio>();
         Sound(swing, "impact", 0.4f);
         swing.AddComponent<ColisSound>();

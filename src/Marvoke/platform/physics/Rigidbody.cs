@@ -92,6 +92,22 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Centre of mass in world space (z is the object's); the object's position until the body exists.</summary>
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            var b = Sim?.Body;
+            if (b is null) return Transform.Position;
+            var c = b.WorldCenter;
+            return new Vector3(c.X, c.Y, Transform.Position.Z);
+        }
+    }
+
+    /// <summary>Rotational inertia about z through the object's origin (not the centre of mass);
+    /// 0 until the body exists and while it is kinematic.</summary>
+    public float Inertia => Sim?.Body is { BodyType: nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic } b ? b.Inertia : 0f;
+
     /// <summary>Pose of the object before the last physics step, for drawing between steps.</summary>
     public Vector3 PreviousPosition { get; internal set; }
     public Quaternion PreviousRotation { get; internal set; } = Quaternion.Identity;

@@ -163,7 +163,7 @@ public class RestoreTests
         var swing = lab.Make("Columpio(Clone)", Vector3.Zero, frame.Transform);
         swing.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, -1.1f, 0); c.Size = new Vector3(0.5f, 0.15f, 0.7f); });
         var rb = swing.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.Mass = 2f; });
-        swing.AddComponent<Hinge>(b => b.Length = 1.1f);
+        swing.AddComponent<Hinge>();
         swing.AddComponent<ActivaColumpio>();
 
         lab.Frames(2);
