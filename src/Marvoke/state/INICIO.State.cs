@@ -120,6 +120,7 @@ public partial class INICIO
         INI.s = false;
         BtnScenas.v = 0;
         RunTrail.Shown = true;
+        PlayerLevelMark.BackToWorkshop = false;
     }
 
     /// <summary>The spawn flag of a kind, as a variable.</summary>

@@ -68,9 +68,10 @@ public static class LevelScene
     /// solution and its clear moves no progress.</summary>
     public static void BuildPlayerLevel(Engine engine, LevelFile file)
     {
+        var holder = new GameObject(engine, "Propio");
+        PlayerLevelMark.Begin(engine, holder.AddComponent<PlayerLevelMark>(), file.Level);
         Build(engine, file);
         var controller = engine.FindObjectOfType<INICIO>()!.GameObject;
-        controller.AddComponent<PlayerLevelMark>();
         controller.GetComponent<OwnSolution>()!.Level = -1;
     }
 

@@ -38,10 +38,7 @@ public static class PlayerLevelStart
             }
         }
         SavedPreferences.LoadAtBoot(copy);
-        // A level from outside is no lesson of the tutorial, and its number only chooses its inventory.
-        INICIO.TUTO = 8;
-        INICIO.NIVEL = level.Level;
-        scenes.Add(LevelScene.PlayerLevelScene, engine => LevelScene.BuildPlayerLevel(engine, level));
+        scenes.Set(LevelScene.PlayerLevelScene, engine => LevelScene.BuildPlayerLevel(engine, level));
         return (new Session(LevelScene.PlayerLevelScene, copy, kept), null);
     }
 

@@ -180,9 +180,10 @@ internal static class Dialogs
     }
 
     /// <summary>A button that shows <paramref name="target"/>.</summary>
-    public static Button OpenButton(GameObject parent, string name, GameObject target, Vector2 anchor, Vector2 position, Rgba colour, Sprite icon)
+    public static Button OpenButton(GameObject parent, string name, GameObject target, Vector2 anchor, Vector2 position, Rgba colour, Sprite icon,
+        float size = MapScene.BarButton)
     {
-        var b = MenuStyle.IconButton(parent, name, anchor, position, 64, colour, icon);
+        var b = MenuStyle.IconButton(parent, name, anchor, position, size, colour, icon);
         var opener = b.GameObject.AddComponent<Abre>(c => c.OBJ = target);
         MenuStyle.Listen(b, opener, nameof(Abre.Abrir));
         return b;

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Globalization;
 using System.Numerics;
+using Marvoke.Content.Workshop;
 using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.UI;
@@ -62,14 +63,16 @@ public static class MapScene
         var news = Dialogs.News(dialogs);
         var sound = SoundControls.Build(dialogs);
         var quit = Dialogs.QuitQuestion(dialogs, inicio);
+        var workshop = WorkshopPanel.Build(dialogs);
         inicio.Names = Dialogs.NamePanel(dialogs, inicio);
         // Under the language chooser, so that a player whose choice was lost reads it in the language chosen.
         ini.Aviso = SaveNotice.Build(dialogs);
         ini.LENG = Dialogs.LanguageChooser(dialogs, ini);
         SoundControls.Notice(engine, 40);
 
-        SoundControls.TopBarButton(bar.Left, sound, new Vector2(24 + 3 * 76, 0));
-        Dialogs.OpenButton(bar.Left, "AbrirNews", news, UiAnchor.Left, new Vector2(24 + 4 * 76, 0), UiPalette.Violet, MenuIcons.News);
+        SoundControls.TopBarButton(bar.Left, sound, BarSlot(3));
+        Dialogs.OpenButton(bar.Left, "AbrirNews", news, UiAnchor.Left, BarSlot(4), UiPalette.Violet, MenuIcons.News);
+        WorkshopPanel.TopBarButton(bar.Left, workshop, BarSlot(5));
         Dialogs.OpenButton(bar.Right, "AbrirSalir", quit, UiAnchor.Right, new Vector2(-24, 0), UiPalette.Red, Icons.Door);
 
         // The one automatic advertisement of the run starts from here once it is due.
@@ -77,7 +80,7 @@ public static class MapScene
         ads.SetActive(false);
         var settings = GameSettings.For(engine);
         // The show button waits, hidden, for a loaded advertisement to arm it.
-        var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, new Vector2(24 + 5 * 76, 0), 64, UiPalette.Green, MenuIcons.Video);
+        var show = MenuStyle.IconButton(bar.Left, "VerAnuncio", UiAnchor.Left, BarSlot(6), BarButton, UiPalette.Green, MenuIcons.Video);
         show.interactable = false;
         show.GameObject.SetActive(false);
         engine.Services.Set<AdScreenLayout>(AdvertisementLayout.Build);
@@ -194,6 +197,11 @@ public static class MapScene
     /// <summary>The level entry handler that a level's button runs.</summary>
     public static string EntryHandler(int k) => k <= 40 ? "START" + k.ToString("00", CultureInfo.InvariantCulture) : "aSTART" + Num(k);
 
+    /// <summary>The round buttons of the bar's left end: seven of them leave the level arrows clear.</summary>
+    public const float BarButton = 60;
+
+    public static Vector2 BarSlot(int k) => new(22 + k * 70, 0);
+
     private static (GameObject Left, GameObject Right) TopBarOf(GameObject canvas, INICIO inicio, INI ini)
     {
         var bar = UiBuilder.Panel(canvas, "Barra", UiAnchor.Top, Vector2.Zero, new Vector2(0, TopBar), new Rgba(0.24f, 0.3f, 0.4f));
@@ -204,22 +212,22 @@ public static class MapScene
         var right = UiBuilder.Element(bar.GameObject, "Derecha", UiAnchor.Right, Vector2.Zero, new Vector2(560, TopBar)).GameObject;
         var middle = UiBuilder.Element(bar.GameObject, "Centro", UiAnchor.Center, Vector2.Zero, new Vector2(280, TopBar)).GameObject;
 
-        var id = MenuStyle.IconButton(left, "ID", UiAnchor.Left, new Vector2(24, 0), 64, UiPalette.Blue, MenuIcons.Globe);
+        var id = MenuStyle.IconButton(left, "ID", UiAnchor.Left, BarSlot(0), BarButton, UiPalette.Blue, MenuIcons.Globe);
         MenuStyle.Listen(id, ini, nameof(INI.ID));
-        var hd = MenuStyle.IconButton(left, "HDs", UiAnchor.Left, new Vector2(24 + 76, 0), 64, UiPalette.Steel, Icons.HighQuality);
+        var hd = MenuStyle.IconButton(left, "HDs", UiAnchor.Left, BarSlot(1), BarButton, UiPalette.Steel, Icons.HighQuality);
         // The quality button shows its state with HDon / HDoff instead of a picture of its own.
         hd.Transform.FindChild("Icono")?.GameObject.SetActive(false);
         MenuStyle.Listen(hd, inicio, nameof(INICIO.HDs));
-        var on = UiBuilder.Panel(hd.GameObject, "HDon", UiAnchor.Center, Vector2.Zero, new Vector2(52), Rgba.White);
+        var on = UiBuilder.Panel(hd.GameObject, "HDon", UiAnchor.Center, Vector2.Zero, new Vector2(BarButton * 0.8f), Rgba.White);
         on.Sprite = Icons.HighQuality;
         on.RaycastTarget = false;
-        var off = UiBuilder.Panel(hd.GameObject, "HDoff", UiAnchor.Center, Vector2.Zero, new Vector2(52), Rgba.White);
+        var off = UiBuilder.Panel(hd.GameObject, "HDoff", UiAnchor.Center, Vector2.Zero, new Vector2(BarButton * 0.8f), Rgba.White);
         off.Sprite = Icons.LowQuality;
         off.RaycastTarget = false;
         off.GameObject.SetActive(false);
         inicio.HDon = ini.HDon = on.GameObject;
         inicio.HDoff = ini.HDoff = off.GameObject;
-        var rank = MenuStyle.IconButton(left, "Rank", UiAnchor.Left, new Vector2(24 + 2 * 76, 0), 64, UiPalette.Amber, MenuIcons.Trophy);
+        var rank = MenuStyle.IconButton(left, "Rank", UiAnchor.Left, BarSlot(2), BarButton, UiPalette.Amber, MenuIcons.Trophy);
         MenuStyle.Listen(rank, inicio, nameof(INICIO.Rank));
 
         var menos = MenuStyle.IconButton(middle, "Menos", UiAnchor.Left, new Vector2(10, 0), 56, UiPalette.Blue, MenuIcons.ArrowLeft);

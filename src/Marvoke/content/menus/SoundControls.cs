@@ -24,7 +24,7 @@ internal static class SoundControls
     {
         var b = Dialogs.OpenButton(bar, Opener, panel, UiAnchor.Left, position, Colour, MenuIcons.Speaker);
         var on = b.Transform.FindChild("Icono")!.GameObject;
-        var off = UiBuilder.Panel(b.GameObject, "Mudo", UiAnchor.Center, Vector2.Zero, new Vector2(64 * 0.8f), Rgba.White);
+        var off = UiBuilder.Panel(b.GameObject, "Mudo", UiAnchor.Center, Vector2.Zero, new Vector2(MapScene.BarButton * 0.8f), Rgba.White);
         off.Sprite = MenuIcons.SpeakerMuted;
         off.RaycastTarget = false;
         off.GameObject.SetActive(false);

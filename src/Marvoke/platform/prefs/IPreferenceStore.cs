@@ -44,4 +44,14 @@ public interface IPreferenceStore
     /// dropped or changed for <paramref name="problem"/>; returns where it is kept, or null when there is
     /// nothing to keep.</summary>
     string? KeepOriginal(string problem) => null;
+
+    /// <summary>From now on changes are kept in memory only and nothing is saved, until
+    /// <see cref="EndScratch"/> puts every value back as it was here. Used for play that must leave
+    /// no trace in the stored data.</summary>
+    void BeginScratch();
+
+    /// <summary>Drops every change made since <see cref="BeginScratch"/>; nothing when not scratching.</summary>
+    void EndScratch();
+
+    bool Scratching { get; }
 }

@@ -89,9 +89,32 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public IReadOnlyList<KeyValuePair<string, object>> ListEntries() => values.ListEntries();
 
+    public bool Scratching => values.Scratching;
+
+    /// <summary>Saves what is pending first, so that the file holds exactly what
+    /// <see cref="EndScratch"/> goes back to.</summary>
+    public void BeginScratch()
+    {
+        if (Scratching) return;
+        Save();
+        scratchFromClean = !IsDirty;
+        values.BeginScratch();
+    }
+
+    public void EndScratch()
+    {
+        if (!Scratching) return;
+        values.EndScratch();
+        // Back to what the file holds; a write that had failed before is tried again.
+        if (scratchFromClean) savedChanges = values.Changes;
+    }
+
+    private bool scratchFromClean;
+
     public void Save()
     {
         int changes = values.Changes;
+        if (Scratching) return;
         if ((changes == savedChanges && !rewrite) || changes == failedChanges || memoryOnly)
         {
             return;

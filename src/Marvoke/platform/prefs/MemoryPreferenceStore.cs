@@ -46,7 +46,33 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public IReadOnlyList<KeyValuePair<string, object>> ListEntries() =>
         [.. values.OrderBy(static entry => entry.Key, StringComparer.Ordinal)];
 
-    public void Save() => savedChanges = Changes;
+    public void Save()
+    {
+        if (scratch is null) savedChanges = Changes;
+    }
+
+    // The values as they were when scratching began, and whether they were saved then.
+    private Dictionary<string, object>? scratch;
+    private bool scratchWasDirty;
+
+    public bool Scratching => scratch is not null;
+
+    public void BeginScratch()
+    {
+        if (scratch is not null) return;
+        scratch = new Dictionary<string, object>(values, StringComparer.Ordinal);
+        scratchWasDirty = IsDirty;
+    }
+
+    public void EndScratch()
+    {
+        if (scratch is not { } kept) return;
+        scratch = null;
+        values.Clear();
+        foreach (var (key, value) in kept) values[key] = value;
+        Changes++;
+        if (!scratchWasDirty) savedChanges = Changes;
+    }
 
     public PreferenceDamage? Damage { get; private set; }
 

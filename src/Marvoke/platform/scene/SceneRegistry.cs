@@ -14,6 +14,15 @@ public sealed class SceneRegistry
         return this;
     }
 
+    /// <summary>Registers a scene, or gives one already registered a new way to be built.</summary>
+    public SceneRegistry Set(string name, Action<Engine> build)
+    {
+        int i = IndexOf(name);
+        if (i < 0) return Add(name, build);
+        _scenes[i] = (name, build);
+        return this;
+    }
+
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
 
     public string NameAt(int index) => _scenes[index].Name;

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.Services;
+using Marvoke.Platform.UI;
+
+namespace Marvoke.Content.Workshop;
+
+/// <summary>
+/// The workshop on the map: the player's own levels listed when it opens, each to play, copy or
+/// delete (after a question), and a level of the game that has been reached copied in to learn from.
+/// </summary>
+public sealed class Workshop : Component
+{
+    public GameObject? Rows;
+    public Text? Empty;
+    public Text? Notice;
+    public Text? TemplateName;
+    public GameObject? Question;
+    public Text? QuestionText;
+
+    /// <summary>Builds a row for an entry under <see cref="Rows"/>.</summary>
+    public Func<GameObject, PlayerLevelShelf.Entry, Workshop, GameObject>? RowBuilder;
+
+    private readonly List<GameObject> _rows = [];
+    private PlayerLevelShelf.Entry? _toDelete;
+    private int _template = -1;
+
+    /// <summary>The data folder, where the player's levels are kept; null in a session that keeps nothing.</summary>
+    public static string? DataDir(Engine engine)
+        => engine.Prefs is JsonFilePreferenceStore file ? Path.GetDirectoryName(file.FilePath) : null;
+
+    protected internal override void OnEnable()
+    {
+        if (_template < 0 || _template > Reached) _template = Reached;
+        SetNotice("");
+        Refresh();
+    }
+
+    /// <summary>The highest level of the game the player may copy: the ones reached so far.</summary>
+    private static int Reached => Math.Clamp((int)INICIO.NIVELtotal, 0, LevelInventory.LastLevel);
+
+    public void Refresh()
+    {
+        foreach (var row in _rows)
+        {
+            row.SetActive(false);
+            row.Destroy();
+        }
+        _rows.Clear();
+        if (Question is not null) Question.SetActive(false);
+        string? dir = DataDir(Engine);
+        var entries = dir is null ? [] : PlayerLevelShelf.List(dir);
+        if (Rows is not null && RowBuilder is not null)
+            foreach (var entry in entries) _rows.Add(RowBuilder(Rows, entry, this));
+        Rows?.GetComponent<StackLayout>()?.Apply();
+        if (Empty is not null)
+        {
+            Empty.GameObject.SetActive(entries.Count == 0);
+            Empty.text = Say(dir is null ? "TallerSinCarpeta" : "TallerVacio");
+        }
+        ShowTemplate();
+    }
+
+    public void Play(PlayerLevelShelf.Entry entry)
+    {
+        if (entry.Level is null) return;
+        PlayerLevelMark.BackToWorkshop = true;
+        PlayerLevelPlay.Enter(Engine, entry.Level);
+    }
+
+    public void Duplicate(PlayerLevelShelf.Entry entry) => Act(dir => Path.GetFileNameWithoutExtension(PlayerLevelShelf.Duplicate(dir, entry)));
+
+    public void AskDelete(PlayerLevelShelf.Entry entry)
+    {
+        _toDelete = entry;
+        if (QuestionText is not null) QuestionText.text = string.Format(CultureInfo.InvariantCulture, Say("TallerPregunta"), entry.Name);
+        Question?.SetActive(true);
+    }
+
+    public void BorrarSi()
+    {
+        if (_toDelete is not { } entry) return;
+        _toDelete = null;
+        Act(dir =>
+        {
+            PlayerLevelShelf.Delete(dir, entry);
+            return null;
+        });
+    }
+
+    public void BorrarNo()
+    {
+        _toDelete = null;
+        Question?.SetActive(false);
+    }
+
+    public void PlantillaMenos() => MoveTemplate(-1);
+
+    public void PlantillaMas() => MoveTemplate(+1);
+
+    public void Copiar() => Act(dir => Path.GetFileNameWithoutExtension(PlayerLevelShelf.FromBuiltIn(dir, _template)));
+
+    public void Cerrar() => GameObject.SetActive(false);
+
+    private void MoveTemplate(int step)
+    {
+        int n = _template;
+        // Levels still being set up have no file to copy.
+        do n += step;
+        while (n >= 0 && n <= Reached && !LevelLibrary.Exists(n));
+        if (n >= 0 && n <= Reached) _template = n;
+        ShowTemplate();
+    }
+
+    private void ShowTemplate()
+    {
+        if (!LevelLibrary.Exists(_template)) _template = LevelLibrary.Numbers.LastOrDefault(n => n <= Reached);
+        if (TemplateName is not null) TemplateName.text = string.Format(CultureInfo.InvariantCulture, Say("TallerNivel"), _template);
+    }
+
+    /// <summary>Runs a change to the folder, then lists it again and says what became of it.</summary>
+    private void Act(Func<string, string?> change)
+    {
+        string? dir = DataDir(Engine);
+        if (dir is null) return;
+        string? made;
+        try
+        {
+            made = change(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Line($"The workshop could not change the levels folder: {e.Message}");
+            Refresh();
+            SetNotice(string.Format(CultureInfo.InvariantCulture, Say("TallerFallo"), e.Message));
+            return;
+        }
+        Refresh();
+        SetNotice(made is null ? "" : string.Format(CultureInfo.InvariantCulture, Say("TallerHecho"), made));
+    }
+
+    private void SetNotice(string text)
+    {
+        if (Notice is not null) Notice.text = text;
+    }
+
+    /// <summary>A workshop text in the player's language.</summary>
+    public static string Say(string key) => TextCatalogue.Lookup(key, INICIO.Idioma, INICIO.Rate) ?? key;
+}

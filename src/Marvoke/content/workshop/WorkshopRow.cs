@@ -1,0 +1,25 @@
+using Marvoke.Platform;
+
+namespace Marvoke.Content.Workshop;
+
+/// <summary>One listed level's buttons: each acts on its own entry through the workshop.</summary>
+public sealed class WorkshopRow : Component
+{
+    public PlayerLevelShelf.Entry? Entry;
+    public Workshop? Owner;
+
+    public void Jugar()
+    {
+        if (Entry is not null) Owner?.Play(Entry);
+    }
+
+    public void Duplicar()
+    {
+        if (Entry is not null) Owner?.Duplicate(Entry);
+    }
+
+    public void Borrar()
+    {
+        if (Entry is not null) Owner?.AskDelete(Entry);
+    }
+}
