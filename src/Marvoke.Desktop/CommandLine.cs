@@ -39,6 +39,9 @@ internal sealed record CommandLine
           --verify-levels [--quick] [--jobs N] [--json FILE] [N ...]
                              without a window, check the level files (all, or levels N ...),
                              print a table and write a JSON report (see the README)
+          --verify-level FILE
+                             without a window, run the full checks on one level file from outside
+                             the game and say in words whether and how well it can be solved
           --trace-level N|FILE [--piece KIND X Y TAPS]... [--sweep INDEX RADIUS STEP]
                              without a window, play one placement and print the bodies' way,
                              or map where one piece still clears (see the README)

@@ -11,6 +11,8 @@ internal static class Program
         // Level checking is headless and takes only level numbers.
         if (args.Length > 0 && args[0] == "--verify-levels")
             return LevelVerifier.Command(args[1..], Console.Out);
+        if (args.Length > 0 && args[0] == "--verify-level")
+            return VerifierCommand.RunFile(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == "--trace-level")
             return LevelTracer.Run(args[1..], Console.Out);
         // The release script takes the icon from here: --write-icon PNG [ICO].

@@ -58,6 +58,33 @@ public static class VerifierCommand
         return summaries.All(s => s.Passed) ? 0 : 1;
     }
 
+    /// <summary>The command <c>--verify-level FILE</c>: the full checks on one level file from
+    /// outside the game, read with the same checks as <c>--play-level</c>. Prints what a player reads
+    /// (see <see cref="Workshop.PlayerVerdict"/>), then the report as one JSON line. Exit 0 when it
+    /// passes, 1 when it does not or the file is refused.</summary>
+    public static int RunFile(IReadOnlyList<string> args, TextWriter output)
+    {
+        if (args.Count != 1)
+        {
+            output.Write("--verify-level takes one level file.\n");
+            output.Flush();
+            return 1;
+        }
+        var (level, _, error) = PlayerLevels.Read(args[0]);
+        if (level is null)
+        {
+            output.Write($"--verify-level: {error!.ReplaceLineEndings(" ")}\n");
+            output.Flush();
+            return 1;
+        }
+        var clock = Stopwatch.StartNew();
+        var summary = LevelVerifier.Verify(level, full: true).Summary((float)clock.Elapsed.TotalSeconds);
+        foreach (var (good, text) in Workshop.PlayerVerdict.Lines(summary, 0)) output.Write($"{(good ? "+" : "-")} {text}\n");
+        output.Write(summary.ToJson() + "\n");
+        output.Flush();
+        return summary.Passed ? 0 : 1;
+    }
+
     public static Options Parse(IReadOnlyList<string> args)
     {
         var levels = new List<int>();
@@ -147,7 +174,7 @@ public static class VerifierCommand
     }
 
     /// <summary>How to start this program again: its own executable, or the host with its assembly.</summary>
-    private static ProcessStartInfo Self()
+    internal static ProcessStartInfo Self()
     {
         string path = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");
         var start = new ProcessStartInfo(path);

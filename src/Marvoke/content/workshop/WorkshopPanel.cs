@@ -52,8 +52,11 @@ internal static class WorkshopPanel
         copy.Transform.FindChild("TallerCopiarTexto")!.GameObject.AddComponent<Idiomas>();
         var notice = MenuStyle.Label(card, "TallerAviso", "", UiAnchor.Bottom, new Vector2(0, 16), new Vector2(820, 40), 19, colour: UiPalette.Steel);
 
+        // Made before the question and the verdict, which cover it while they are up.
+        var close = MenuStyle.IconButton(card, "CerrarTaller", UiAnchor.TopRight, new Vector2(-16, -16), 60, UiPalette.Red, Icons.Cross);
         var (question, questionText, yes, no) = DeleteQuestion(card);
-        var workshop = panel.AddComponent<Workshop>(w =>
+        var (verdict, heading2, lines, marks, done) = VerdictPanel(card);
+        var workshop = panel.AddComponent<PlayerWorkshop>(w =>
         {
             w.Rows = rows;
             w.Empty = empty;
@@ -62,14 +65,20 @@ internal static class WorkshopPanel
             w.Question = question;
             w.QuestionText = questionText;
             w.RowBuilder = Row;
+            w.Verdict = verdict;
+            w.VerdictHeading = heading2;
+            w.VerdictLines = lines;
+            w.VerdictMarks = marks;
+            w.GoodMark = Icons.Check;
+            w.BadMark = Icons.Cross;
         });
-        MenuStyle.Listen(less, workshop, nameof(Workshop.PlantillaMenos));
-        MenuStyle.Listen(more, workshop, nameof(Workshop.PlantillaMas));
-        MenuStyle.Listen(copy, workshop, nameof(Workshop.Copiar));
-        MenuStyle.Listen(yes, workshop, nameof(Workshop.BorrarSi));
-        MenuStyle.Listen(no, workshop, nameof(Workshop.BorrarNo));
-        var close = MenuStyle.IconButton(card, "CerrarTaller", UiAnchor.TopRight, new Vector2(-16, -16), 60, UiPalette.Red, Icons.Cross);
-        MenuStyle.Listen(close, workshop, nameof(Workshop.Cerrar));
+        MenuStyle.Listen(less, workshop, nameof(PlayerWorkshop.PlantillaMenos));
+        MenuStyle.Listen(more, workshop, nameof(PlayerWorkshop.PlantillaMas));
+        MenuStyle.Listen(copy, workshop, nameof(PlayerWorkshop.Copiar));
+        MenuStyle.Listen(yes, workshop, nameof(PlayerWorkshop.BorrarSi));
+        MenuStyle.Listen(no, workshop, nameof(PlayerWorkshop.BorrarNo));
+        MenuStyle.Listen(done, workshop, nameof(PlayerWorkshop.CerrarVeredicto));
+        MenuStyle.Listen(close, workshop, nameof(PlayerWorkshop.Cerrar));
         return panel;
     }
 
@@ -97,23 +106,49 @@ internal static class WorkshopPanel
         return (cover.GameObject, text, yes, no);
     }
 
+    /// <summary>What the check found, over the list: the level's name and a marked line per finding.</summary>
+    private static (GameObject Panel, Text Heading, Text[] Lines, Image[] Marks, Button Close) VerdictPanel(GameObject card)
+    {
+        var cover = UiBuilder.Panel(card, "TallerVeredicto", UiAnchor.Center, Vector2.Zero, new Vector2(900, 640), new Rgba(1, 1, 1, 0.97f), 24);
+        var heading = MenuStyle.Label(cover.GameObject, "VeredictoNombre", "", UiAnchor.Top, new Vector2(0, -40), new Vector2(760, 56), 34);
+        heading.Bold = true;
+        const int count = 5;
+        var lines = new Text[count];
+        var marks = new Image[count];
+        for (int i = 0; i < count; i++)
+        {
+            var mark = UiBuilder.Panel(cover.GameObject, "Marca" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.TopLeft, new Vector2(90, -130 - i * 76),
+                new Vector2(48), UiPalette.Green, 24);
+            UiBuilder.Panel(mark.GameObject, "Icono", UiAnchor.Center, Vector2.Zero, new Vector2(38), Rgba.White).Sprite = Icons.Check;
+            marks[i] = mark;
+            lines[i] = MenuStyle.Label(cover.GameObject, "VeredictoLinea" + i.ToString(CultureInfo.InvariantCulture), "", UiAnchor.TopLeft,
+                new Vector2(156, -122 - i * 76), new Vector2(680, 64), 24, TextAnchor.MiddleLeft);
+        }
+        var close = MenuStyle.IconButton(cover.GameObject, "CerrarVeredicto", UiAnchor.Bottom, new Vector2(0, 36), 80, UiPalette.Green, Icons.Check);
+        cover.GameObject.SetActive(false);
+        return (cover.GameObject, heading, lines, marks, close);
+    }
+
     /// <summary>One level of the player's: its name, what it is (or why it cannot be played), and its buttons.</summary>
-    private static GameObject Row(GameObject parent, PlayerLevelShelf.Entry entry, Workshop owner)
+    private static GameObject Row(GameObject parent, PlayerLevelShelf.Entry entry, PlayerWorkshop owner)
     {
         var row = UiBuilder.Panel(parent, "Fila " + entry.Name, UiAnchor.Top, Vector2.Zero, new Vector2(RowWidth, 64), new Rgba(0.95f, 0.96f, 0.98f), 14);
         var go = row.GameObject;
         var name = MenuStyle.Label(go, "Nombre", entry.Name, UiAnchor.Left, new Vector2(18, 0), new Vector2(330, 50), 24, TextAnchor.MiddleLeft);
         name.Bold = true;
         string about = entry.Level is { } level
-            ? string.Format(CultureInfo.InvariantCulture, Workshop.Say("TallerAcerca"), level.Level, BottleCount(level))
-            : Workshop.Say("TallerRoto");
-        MenuStyle.Label(go, "Acerca", about, UiAnchor.Left, new Vector2(356, 0), new Vector2(240, 50), 18, TextAnchor.MiddleLeft,
+            ? string.Format(CultureInfo.InvariantCulture, PlayerWorkshop.Say("TallerAcerca"), level.Level, BottleCount(level))
+            : PlayerWorkshop.Say("TallerRoto");
+        MenuStyle.Label(go, "Acerca", about, UiAnchor.Left, new Vector2(350, 0), new Vector2(190, 50), 17, TextAnchor.MiddleLeft,
             entry.Level is null ? UiPalette.Red : UiPalette.Steel);
         var handler = go.AddComponent<WorkshopRow>(r =>
         {
             r.Entry = entry;
             r.Owner = owner;
         });
+        var check = MenuStyle.IconButton(go, "Comprobar", UiAnchor.Right, new Vector2(-204, 0), 52, UiPalette.Amber, Icons.Check);
+        check.interactable = entry.Level is not null;
+        MenuStyle.Listen(check, handler, nameof(WorkshopRow.Comprobar));
         var play = MenuStyle.IconButton(go, "Jugar", UiAnchor.Right, new Vector2(-140, 0), 52, UiPalette.Green, Icons.Play);
         play.interactable = entry.Level is not null;
         MenuStyle.Listen(play, handler, nameof(WorkshopRow.Jugar));

@@ -6,11 +6,16 @@ namespace Marvoke.Content.Workshop;
 public sealed class WorkshopRow : Component
 {
     public PlayerLevelShelf.Entry? Entry;
-    public Workshop? Owner;
+    public PlayerWorkshop? Owner;
 
     public void Jugar()
     {
         if (Entry is not null) Owner?.Play(Entry);
+    }
+
+    public void Comprobar()
+    {
+        if (Entry is not null) Owner?.Verify(Entry);
     }
 
     public void Duplicar()

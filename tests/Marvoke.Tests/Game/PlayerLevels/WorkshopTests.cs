@@ -4,6 +4,7 @@ using Marvoke.Game;
 using Marvoke.Platform;
 using Marvoke.Platform.Services;
 using Marvoke.Platform.UI;
+using Marvoke.Tests.Desktop;
 using Marvoke.Tests.Game.Menus;
 
 namespace Marvoke.Tests.Game.PlayerLevels;
@@ -113,6 +114,43 @@ public sealed class WorkshopTests : IDisposable
         Assert.False(File.Exists(Path.Combine(LevelsFolder, "level-12-copy.json")));
         Assert.Null(_game.Active("Fila level-12-copy"));
         Assert.NotNull(_game.Active("Fila level-12-copy-2"));
+    }
+
+    [Fact]
+    public void The_check_runs_the_verifier_in_its_own_process_and_says_what_it_found_in_words()
+    {
+        Put("first-steps", LevelLibrary.Text(0));
+        // The game's own executable, as the player's game would start itself.
+        _game.Engine.Services.Set(new LevelCheck { Program = () => new System.Diagnostics.ProcessStartInfo("dotnet") { ArgumentList = { DesktopProcess.Assembly } } });
+        Open();
+        Press("first-steps", "Comprobar");
+        var workshop = _game.Active(WorkshopPanel.Panel)!.GetComponent<PlayerWorkshop>()!;
+        Assert.True(workshop.Checking);
+        Assert.Contains("first-steps", _game.TextOf("TallerAviso"));
+        // The map goes on while the check runs.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (workshop.Checking && clock.Elapsed < TimeSpan.FromSeconds(120))
+        {
+            _game.Host.Frames(1);
+            Thread.Sleep(20);
+        }
+        _game.Host.Frames(1);
+        Assert.True(_game.IsShown("TallerVeredicto"));
+        Assert.Equal("first-steps", _game.TextOf("VeredictoNombre"));
+        Assert.StartsWith("Clears with your solution", _game.TextOf("VeredictoLinea0"));
+        Assert.Equal("Does not clear by itself.", _game.TextOf("VeredictoLinea1"));
+        _game.Click("CerrarVeredicto");
+        Assert.False(_game.IsShown("TallerVeredicto"));
+    }
+
+    [Fact]
+    public void A_file_the_checker_refuses_is_said_so_on_one_line_with_status_1()
+    {
+        Put("broken", "{\"level\": 3, \"room\": ");
+        var run = DesktopProcess.Run("dotnet", [DesktopProcess.Assembly, "--verify-level", Path.Combine(LevelsFolder, "broken.json")]);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Single(run.Out.Trim().Split('\n'));
+        Assert.StartsWith("--verify-level: broken.json", run.Out, StringComparison.Ordinal);
     }
 
     [Fact]

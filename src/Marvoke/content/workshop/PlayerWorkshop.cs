@@ -10,7 +10,7 @@ namespace Marvoke.Content.Workshop;
 /// The workshop on the map: the player's own levels listed when it opens, each to play, copy or
 /// delete (after a question), and a level of the game that has been reached copied in to learn from.
 /// </summary>
-public sealed class Workshop : Component
+public sealed class PlayerWorkshop : Component
 {
     public GameObject? Rows;
     public Text? Empty;
@@ -18,11 +18,21 @@ public sealed class Workshop : Component
     public Text? TemplateName;
     public GameObject? Question;
     public Text? QuestionText;
+    /// <summary>The verdict panel: its heading and one line per finding, a text and a coloured round
+    /// whose "Icono" child shows a tick or a cross.</summary>
+    public GameObject? Verdict;
+    public Text? VerdictHeading;
+    public Text[] VerdictLines = [];
+    public Image[] VerdictMarks = [];
+    public Sprite? GoodMark, BadMark;
 
     /// <summary>Builds a row for an entry under <see cref="Rows"/>.</summary>
-    public Func<GameObject, PlayerLevelShelf.Entry, Workshop, GameObject>? RowBuilder;
+    public Func<GameObject, PlayerLevelShelf.Entry, PlayerWorkshop, GameObject>? RowBuilder;
 
     private readonly List<GameObject> _rows = [];
+    private Task<(LevelSummary? Summary, string? Error)>? _check;
+    private CancellationTokenSource? _stopCheck;
+    private string _checked = "";
     private PlayerLevelShelf.Entry? _toDelete;
     private int _template = -1;
 
@@ -49,6 +59,7 @@ public sealed class Workshop : Component
         }
         _rows.Clear();
         if (Question is not null) Question.SetActive(false);
+        if (Verdict is not null) Verdict.SetActive(false);
         string? dir = DataDir(Engine);
         var entries = dir is null ? [] : PlayerLevelShelf.List(dir);
         if (Rows is not null && RowBuilder is not null)
@@ -70,6 +81,55 @@ public sealed class Workshop : Component
     }
 
     public void Duplicate(PlayerLevelShelf.Entry entry) => Act(dir => Path.GetFileNameWithoutExtension(PlayerLevelShelf.Duplicate(dir, entry)));
+
+    /// <summary>Starts the full checks of the entry's file; one at a time.</summary>
+    public void Verify(PlayerLevelShelf.Entry entry)
+    {
+        if (_check is not null || entry.Level is null) return;
+        _checked = entry.Name;
+        _stopCheck = new CancellationTokenSource();
+        _check = LevelCheck.Of(Engine).Run(entry.Path, _stopCheck.Token);
+        SetNotice(string.Format(CultureInfo.InvariantCulture, Say("TallerComprobando"), entry.Name));
+    }
+
+    /// <summary>True while a check is running.</summary>
+    public bool Checking => _check is not null;
+
+    protected internal override void Update()
+    {
+        if (_check is not { IsCompleted: true } done) return;
+        _check = null;
+        _stopCheck?.Dispose();
+        _stopCheck = null;
+        SetNotice("");
+        var (summary, error) = done.IsCompletedSuccessfully ? done.Result : (null, done.Exception?.InnerException?.Message ?? "stopped");
+        var lines = summary is null
+            ? [(false, string.Format(CultureInfo.InvariantCulture, Say("TallerFalloPrueba"), error))]
+            : PlayerVerdict.Lines(summary, INICIO.Idioma);
+        if (VerdictHeading is not null) VerdictHeading.text = _checked;
+        for (int i = 0; i < VerdictLines.Length; i++)
+        {
+            bool shown = i < lines.Count;
+            VerdictLines[i].GameObject.SetActive(shown);
+            VerdictMarks[i].GameObject.SetActive(shown);
+            if (!shown) continue;
+            VerdictLines[i].text = lines[i].Text;
+            if (VerdictMarks[i].Transform.FindChild("Icono")?.GameObject.GetComponent<Image>() is { } picture)
+                picture.Sprite = lines[i].Good ? GoodMark : BadMark;
+            VerdictMarks[i].Color = lines[i].Good ? UiPalette.Green : UiPalette.Red;
+        }
+        Verdict?.SetActive(true);
+    }
+
+    public void CerrarVeredicto() => Verdict?.SetActive(false);
+
+    protected internal override void OnDestroy()
+    {
+        // A check nobody will read is not left running.
+        _stopCheck?.Cancel();
+        _stopCheck?.Dispose();
+        _stopCheck = null;
+    }
 
     public void AskDelete(PlayerLevelShelf.Entry entry)
     {
