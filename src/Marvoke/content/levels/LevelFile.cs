@@ -29,6 +29,9 @@ public sealed record LevelFile(
     /// <summary>How many stages the level's chain has, for the difficulty report; null when not given.</summary>
     public int? ChainSteps { get; init; }
 
+    /// <summary>The designer's note on the level's idea; null when the file has none.</summary>
+    public string? Note { get; init; }
+
     /// <summary>A long chain may run up to 15 s instead of 10.</summary>
     public bool LongChain { get; init; }
 

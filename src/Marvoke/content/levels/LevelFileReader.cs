@@ -80,10 +80,12 @@ public static class LevelFileReader
                 return null;
             }
             Only(root, "", "level", "note", "room", "camera", "spawner", "objects", "solution", "lessons", "otherSolutions", "chainSteps", "longChain");
+            string? noteText = null;
             if (root.TryGetProperty("note", out var note))
             {
                 if (note.ValueKind != JsonValueKind.String) Fail("note", "must be a text");
                 else if (note.GetString()!.Length > MaxNoteLength) Fail("note", $"is longer than {MaxNoteLength} characters");
+                else noteText = note.GetString();
             }
 
             int? number = Int(root, "", "level", required: true, min: 0, max: LevelInventory.LastLevel);
@@ -139,6 +141,7 @@ public static class LevelFileReader
                 OtherSolutions = others,
                 ChainSteps = chainSteps,
                 LongChain = longChain,
+                Note = noteText,
             };
         }
 
