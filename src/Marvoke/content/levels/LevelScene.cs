@@ -61,6 +61,18 @@ public static class LevelScene
         engine.FindObjectOfType<RunOver>()!.Room = VerifierRun.Bounds(file.Room);
     }
 
+    /// <summary>The room of a level and its objects as they stand before Play, seen through the level
+    /// camera, with nothing to play it: what the level editor works on. Returns the placed objects in
+    /// the file's order.</summary>
+    public static IReadOnlyList<GameObject> BuildStill(Engine engine, LevelFile file)
+    {
+        var camera = Camera(engine, file.Camera ?? DefaultCamera(file.Room));
+        camera.Name = "Camara";
+        Light(engine);
+        Room(engine, file.Room, null);
+        return [.. file.Objects.Select(o => SceneryFactory.Place(engine, o))];
+    }
+
     /// <summary>The scene name of a level from a file outside the game.</summary>
     public const string PlayerLevelScene = "Propio";
 
@@ -117,6 +129,9 @@ public static class LevelScene
     }
 
     private static void Camera(Engine engine, CameraView wanted, GameObject pointer)
+        => Camera(engine, wanted).AddComponent<toque>(t => t.PUNTERO = pointer.Transform);
+
+    private static GameObject Camera(Engine engine, CameraView wanted)
     {
         var camera = new GameObject(engine, "Camara");
         camera.Tag = "MainCamera";
@@ -129,7 +144,7 @@ public static class LevelScene
             c.BackgroundColor = Background;
             c.FarClip = 200;
         });
-        camera.AddComponent<toque>(t => t.PUNTERO = pointer.Transform);
+        return camera;
     }
 
     private static void Light(Engine engine)
@@ -140,8 +155,8 @@ public static class LevelScene
         light.AddComponent<Light>();
     }
 
-    /// <summary>Back wall, floor and side walls, and the room's number plate on the wall.</summary>
-    private static void Room(Engine engine, RoomLayout room, int level)
+    /// <summary>Back wall, floor and side walls, and (with a level number) the room's number plate.</summary>
+    private static void Room(Engine engine, RoomLayout room, int? level)
     {
         Place(engine, RoomTemplates.BackWall(engine, room.Width, room.Height), Vector3.Zero, "Fondo");
         const float thick = 3f, wall = 0.6f;
@@ -151,6 +166,7 @@ public static class LevelScene
             Place(engine, RoomTemplates.Wall(engine, new Vector2(wall, room.Height + thick)),
                 new Vector3(side * (room.Width + wall) / 2, (room.Height - thick) / 2, 0), "Pared");
 
+        if (level is null) return;
         var plate = new GameObject(engine, "Placa");
         plate.Transform.Position = new Vector3(room.Width / 2 - 1.4f, room.Height - 0.9f, RoomTemplates.BackWallZ - 0.05f);
         MeshParts.Mesh(plate, "Fondo", MeshKind.BevelCube, Vector3.Zero, new Vector3(1.6f, 0.9f, 0.06f), Look.Plain(Look.DarkSteel, 0.4f, "Plate"));
@@ -160,7 +176,7 @@ public static class LevelScene
         {
             t.CharacterSize = 0.6f;
             t.Color = Color.White;
-            t.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            t.Text = level.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         });
         number.AddComponent<Cogido>();
     }

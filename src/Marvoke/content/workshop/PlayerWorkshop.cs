@@ -80,6 +80,8 @@ public sealed class PlayerWorkshop : Component
         PlayerLevelPlay.Enter(Engine, entry.Level);
     }
 
+    public void Edit(PlayerLevelShelf.Entry entry) => EditorScene.Open(Engine, entry);
+
     public void Duplicate(PlayerLevelShelf.Entry entry) => Act(dir => Path.GetFileNameWithoutExtension(PlayerLevelShelf.Duplicate(dir, entry)));
 
     /// <summary>Starts the full checks of the entry's file; one at a time.</summary>

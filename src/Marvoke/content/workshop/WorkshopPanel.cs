@@ -134,18 +134,21 @@ internal static class WorkshopPanel
     {
         var row = UiBuilder.Panel(parent, "Fila " + entry.Name, UiAnchor.Top, Vector2.Zero, new Vector2(RowWidth, 64), new Rgba(0.95f, 0.96f, 0.98f), 14);
         var go = row.GameObject;
-        var name = MenuStyle.Label(go, "Nombre", entry.Name, UiAnchor.Left, new Vector2(18, 0), new Vector2(330, 50), 24, TextAnchor.MiddleLeft);
+        var name = MenuStyle.Label(go, "Nombre", entry.Name, UiAnchor.Left, new Vector2(18, 0), new Vector2(250, 50), 24, TextAnchor.MiddleLeft);
         name.Bold = true;
         string about = entry.Level is { } level
             ? string.Format(CultureInfo.InvariantCulture, PlayerWorkshop.Say("TallerAcerca"), level.Level, BottleCount(level))
             : PlayerWorkshop.Say("TallerRoto");
-        MenuStyle.Label(go, "Acerca", about, UiAnchor.Left, new Vector2(350, 0), new Vector2(190, 50), 17, TextAnchor.MiddleLeft,
+        MenuStyle.Label(go, "Acerca", about, UiAnchor.Left, new Vector2(276, 0), new Vector2(190, 50), 17, TextAnchor.MiddleLeft,
             entry.Level is null ? UiPalette.Red : UiPalette.Steel);
         var handler = go.AddComponent<WorkshopRow>(r =>
         {
             r.Entry = entry;
             r.Owner = owner;
         });
+        var edit = MenuStyle.IconButton(go, "Editar", UiAnchor.Right, new Vector2(-268, 0), 52, UiPalette.Violet, Icons.Pencil);
+        edit.interactable = entry.Level is not null;
+        MenuStyle.Listen(edit, handler, nameof(WorkshopRow.Editar));
         var check = MenuStyle.IconButton(go, "Comprobar", UiAnchor.Right, new Vector2(-204, 0), 52, UiPalette.Amber, Icons.Check);
         check.interactable = entry.Level is not null;
         MenuStyle.Listen(check, handler, nameof(WorkshopRow.Comprobar));

@@ -13,6 +13,11 @@ public sealed class WorkshopRow : Component
         if (Entry is not null) Owner?.Play(Entry);
     }
 
+    public void Editar()
+    {
+        if (Entry is not null) Owner?.Edit(Entry);
+    }
+
     public void Comprobar()
     {
         if (Entry is not null) Owner?.Verify(Entry);

@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Marvoke.Content.Workshop;
+
+/// <summary>
+/// The level editor's changes to a level, each giving a new level: add from the palette, move,
+/// turn, resize, copy and remove an object, and which object a point picks. Positions stay inside
+/// the room; sizes within what the template allows.
+/// </summary>
+public static class EditorEdits
+{
+    public const float Grid = 0.25f;
+    public const float TurnStep = 15f, FineTurnStep = 1f;
+
+    /// <summary>What the palette places, in its order.</summary>
+    public static IReadOnlyList<string> Palette { get; } =
+    [
+        SceneryKinds.Wall, SceneryKinds.Shelf, SceneryKinds.Ramp, SceneryKinds.Floor, SceneryKinds.Block,
+        SceneryKinds.Bottle, SceneryKinds.Ball, LabScenery.SecondBall, LabScenery.Domino, LabScenery.Rope,
+        LabScenery.Swing, LabScenery.SolidBlock, LabScenery.MarbleDispenser, LabScenery.Destroyer,
+        LabScenery.RightLauncher, LabScenery.LeftLauncher, LabScenery.FixedWeight, LabScenery.Lamp,
+    ];
+
+    /// <summary>The size a new object of a sized template starts with.</summary>
+    public static Vector2? StartSize(string template) => template switch
+    {
+        SceneryKinds.Wall => new Vector2(0.3f, 2f),
+        SceneryKinds.Shelf => new Vector2(2.5f, 0.3f),
+        SceneryKinds.Ramp => new Vector2(3f, 0.25f),
+        SceneryKinds.Floor => new Vector2(2f, 0.25f),
+        SceneryKinds.Block => new Vector2(1f, 1f),
+        LabScenery.SolidBlock => new Vector2(0.8f, 0.8f),
+        _ => Kind(template) is { Size: SizeUse.Required } k ? Vector2.Max(k.MinSize, Vector2.One) : null,
+    };
+
+    public static SceneryKind? Kind(string template) => SceneryFactory.Find(template);
+
+    public static LevelFile Add(LevelFile level, string template, Vector2 at)
+    {
+        var item = new SceneryItem(template, Inside(level, at), 0, StartSize(template));
+        return level with { Objects = [.. level.Objects, item] };
+    }
+
+    public static LevelFile Replace(LevelFile level, int index, SceneryItem item)
+    {
+        var objects = level.Objects.ToList();
+        objects[index] = item with { Position = Inside(level, item.Position), Size = Fit(item) };
+        return level with { Objects = objects };
+    }
+
+    public static LevelFile Move(LevelFile level, int index, Vector2 to, bool snap)
+        => Replace(level, index, level.Objects[index] with { Position = snap ? Snap(to) : Round(to) });
+
+    public static LevelFile Turn(LevelFile level, int index, float degrees)
+    {
+        var item = level.Objects[index];
+        float angle = MathF.Round(item.Angle + degrees, 2);
+        while (angle > 180) angle -= 360;
+        while (angle <= -180) angle += 360;
+        return Replace(level, index, item with { Angle = angle });
+    }
+
+    public static LevelFile Resize(LevelFile level, int index, Vector2 change)
+    {
+        var item = level.Objects[index];
+        return item.Size is Vector2 size ? Replace(level, index, item with { Size = Round(size + change) }) : level;
+    }
+
+    public static LevelFile Copy(LevelFile level, int index)
+    {
+        var item = level.Objects[index];
+        // A copy keeps no name of its own: two objects answering to one name would confuse the rules.
+        return level with { Objects = [.. level.Objects, item with { Position = Inside(level, item.Position + new Vector2(0.5f, 0.5f)), Name = null }] };
+    }
+
+    public static LevelFile Remove(LevelFile level, int index)
+    {
+        var objects = level.Objects.ToList();
+        objects.RemoveAt(index);
+        return level with { Objects = objects };
+    }
+
+    /// <summary>The object a point picks: the last one drawn whose box holds it, else the nearest
+    /// whose middle is within half a unit; null when none.</summary>
+    public static int? Pick(LevelFile level, Vector2 point)
+    {
+        for (int i = level.Objects.Count - 1; i >= 0; i--)
+        {
+            var o = level.Objects[i];
+            if (o.Size is not Vector2 size) continue;
+            var local = Rotate(point - o.Position, -o.Angle);
+            if (MathF.Abs(local.X) <= size.X / 2 + 0.1f && MathF.Abs(local.Y) <= size.Y / 2 + 0.1f) return i;
+        }
+        int? best = null;
+        float nearest = 0.6f;
+        for (int i = 0; i < level.Objects.Count; i++)
+        {
+            var o = level.Objects[i];
+            if (o.Size is not null) continue;
+            float d = Vector2.Distance(point, o.Position);
+            if (d < nearest) (best, nearest) = (i, d);
+        }
+        return best;
+    }
+
+    public static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X / Grid) * Grid, MathF.Round(p.Y / Grid) * Grid);
+
+    private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X, 2), MathF.Round(p.Y, 2));
+
+    private static Vector2 Inside(LevelFile level, Vector2 p)
+    {
+        float half = level.Room.Width / 2;
+        return new Vector2(Math.Clamp(p.X, -half, half), Math.Clamp(p.Y, -3, level.Room.Height));
+    }
+
+    private static Vector2? Fit(SceneryItem item)
+        => item.Size is Vector2 size && Kind(item.Template) is { } k ? Vector2.Clamp(size, k.MinSize, k.MaxSize) : item.Size;
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180, c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Marvoke.Content.Menus;
+using Marvoke.Game;
+using Marvoke.Platform;
+using Marvoke.Platform.UI;
+
+namespace Marvoke.Content.Workshop;
+
+/// <summary>
+/// The level editor's scene: the level's room built still from the session's draft, and around it
+/// the editor's bar (back to the workshop, undo, redo, grid, save), the picked object's panel and the
+/// palette of things to place.
+/// </summary>
+public static class EditorScene
+{
+    public const string Name = "Editor";
+
+    private static readonly Rgba Band = new(0.24f, 0.3f, 0.4f, 0.92f);
+    private static readonly Rgba Copper = new(0.78f, 0.45f, 0.22f);
+
+    /// <summary>Opens a file of the player's levels in the editor.</summary>
+    public static void Open(Engine engine, PlayerLevelShelf.Entry entry)
+    {
+        if (entry.Level is null) return;
+        EditorSession.Of(engine).Open(entry.Level, entry.Path);
+        engine.Scenes.Registry.Set(Name, Build);
+        engine.Scenes.Load(Name);
+    }
+
+    public static void Build(Engine engine)
+    {
+        var session = EditorSession.Of(engine);
+        if (session.Draft is not { } draft)
+        {
+            engine.Scenes.Load("Menu");
+            return;
+        }
+        var placed = LevelScene.BuildStill(engine, draft);
+        int idioma = INICIO.Idioma;
+        var canvas = UiBuilder.Canvas(engine, "Editor", sortingOrder: 5).GameObject;
+        var editor = new GameObject(engine, "Editor").AddComponent<LevelEditor>(e => e.Placed = placed);
+
+        var top = UiBuilder.Panel(canvas, "EditorBarra", UiAnchor.Top, Vector2.Zero, new Vector2(0, 64), Band);
+        top.RectTransform.AnchorMin = new Vector2(0, 1);
+        top.RectTransform.AnchorMax = new Vector2(1, 1);
+        top.RectTransform.SizeDelta = new Vector2(0, 64);
+        var bar = top.GameObject;
+        Text(bar, "EditorVolver", UiAnchor.Left, new Vector2(12, 0), new Vector2(170, 46), Copper, EditorTexts.Text("EditorVolver", idioma), editor, nameof(LevelEditor.Volver));
+        Icon(bar, "Deshacer", UiAnchor.Left, new Vector2(194, 0), Icons.Undo, editor, nameof(LevelEditor.Deshacer));
+        Icon(bar, "Rehacer", UiAnchor.Left, new Vector2(252, 0), Icons.Redo, editor, nameof(LevelEditor.Rehacer));
+        var grid = Text(bar, "EditorRejilla", UiAnchor.Left, new Vector2(314, 0), new Vector2(150, 46), UiPalette.Steel, "", editor, nameof(LevelEditor.Rejilla));
+        var title = MenuStyle.Label(bar, "EditorTitulo", session.Name, UiAnchor.Center, new Vector2(40, 0), new Vector2(420, 50), 26, colour: Rgba.White);
+        title.Bold = true;
+        Text(bar, "EditorGuardar", UiAnchor.Right, new Vector2(-12, 0), new Vector2(170, 46), UiPalette.Green, EditorTexts.Text("EditorGuardar", idioma), editor, nameof(LevelEditor.Guardar));
+
+        var side = UiBuilder.Panel(canvas, "EditorPanel", UiAnchor.TopRight, new Vector2(-10, -74), new Vector2(250, 290), new Rgba(1, 1, 1, 0.9f), 16).GameObject;
+        var picked = MenuStyle.Label(side, "EditorElegido", "", UiAnchor.Top, new Vector2(0, -10), new Vector2(230, 34), 22);
+        picked.Bold = true;
+        var values = MenuStyle.Label(side, "EditorValores", "", UiAnchor.Top, new Vector2(0, -44), new Vector2(236, 52), 16);
+        (string Name, string Label, string Method)[][] rows =
+        [
+            [("XMenos", "x -", nameof(LevelEditor.XMenos)), ("XMas", "x +", nameof(LevelEditor.XMas)), ("YMenos", "y -", nameof(LevelEditor.YMenos)), ("YMas", "y +", nameof(LevelEditor.YMas))],
+            [("GirarMas", "+15°", nameof(LevelEditor.GirarMas)), ("GirarMenos", "-15°", nameof(LevelEditor.GirarMenos))],
+            [("AnchoMenos", "w -", nameof(LevelEditor.AnchoMenos)), ("AnchoMas", "w +", nameof(LevelEditor.AnchoMas)), ("AltoMenos", "h -", nameof(LevelEditor.AltoMenos)), ("AltoMas", "h +", nameof(LevelEditor.AltoMas))],
+            [("EditorCopiar", EditorTexts.Text("EditorCopiar", idioma), nameof(LevelEditor.Copiar)), ("EditorBorrar", EditorTexts.Text("EditorBorrar", idioma), nameof(LevelEditor.Quitar))],
+        ];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            float width = 230f / rows[r].Length;
+            for (int c = 0; c < rows[r].Length; c++)
+            {
+                var (name, label, method) = rows[r][c];
+                Text(side, name, UiAnchor.TopLeft, new Vector2(10 + c * width, -104 - r * 46), new Vector2(width - 6, 38),
+                    r == 3 && c == 1 ? UiPalette.Red : UiPalette.Blue, label, editor, method, 17);
+            }
+        }
+
+        var palette = UiBuilder.Panel(canvas, "Paleta", UiAnchor.Bottom, Vector2.Zero, new Vector2(0, 96), Band);
+        palette.RectTransform.AnchorMin = Vector2.Zero;
+        palette.RectTransform.AnchorMax = new Vector2(1, 0);
+        palette.RectTransform.SizeDelta = new Vector2(0, 96);
+        var status = MenuStyle.Label(canvas, "EditorEstado", "", UiAnchor.Bottom, new Vector2(0, 100), new Vector2(1100, 30), 18, colour: UiPalette.Ink);
+        int perRow = (EditorEdits.Palette.Count + 1) / 2;
+        for (int i = 0; i < EditorEdits.Palette.Count; i++)
+        {
+            string template = EditorEdits.Palette[i];
+            int row = i / perRow, col = i % perRow;
+            var (button, _) = MenuStyle.TextButton(palette.GameObject, "Poner " + template, UiAnchor.BottomLeft,
+                new Vector2(14 + col * 140, 52 - row * 44), new Vector2(132, 38), UiPalette.Steel, "Texto", EditorTexts.Text(template, idioma), 16);
+            var put = button.GameObject.AddComponent<PaletteButton>(p =>
+            {
+                p.Template = template;
+                p.Editor = editor;
+            });
+            MenuStyle.Listen(button, put, nameof(PaletteButton.Poner));
+        }
+
+        editor.Status = status;
+        editor.Picked = picked;
+        editor.Values = values;
+        editor.GridLabel = grid;
+        editor.Panel = RectTransform.Of(side);
+    }
+
+    private static Text Text(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba colour, string label,
+        Component target, string method, float fontSize = 22)
+    {
+        var (button, text) = MenuStyle.TextButton(parent, name, anchor, position, size, colour, "Texto", label, fontSize);
+        MenuStyle.Listen(button, target, method);
+        return text;
+    }
+
+    private static void Icon(GameObject parent, string name, Vector2 anchor, Vector2 position, Sprite icon, Component target, string method)
+        => MenuStyle.Listen(MenuStyle.IconButton(parent, name, anchor, position, 48, UiPalette.Blue, icon), target, method);
+}
