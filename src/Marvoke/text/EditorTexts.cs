@@ -7,6 +7,13 @@ public static class EditorTexts
     public static IReadOnlyList<TextRow> Rows { get; } =
     [
         new("EditorGuardar", null, "Save", "Guardar", "Salvar", "Сохранить"),
+        new("EditorProbar", null, "Test", "Probar", "Testar", "Тест"),
+        new("EditorQuedar", null, "Keep as solution", "Usar como solución", "Usar como solução", "Взять решением"),
+        new("EditorResuelto", null,
+            "Your test cleared the level: keep its pieces as the level's solution?",
+            "Tu prueba resolvió el nivel: ¿usar sus piezas como solución del nivel?",
+            "Seu teste resolveu o nível: usar as peças como solução do nível?",
+            "Ваш тест прошёл уровень: взять эти детали решением уровня?"),
         new("EditorVolver", null, "Workshop", "Taller", "Oficina", "Мастерская"),
         new("EditorRejillaSi", null, "Grid: on", "Rejilla: sí", "Grade: sim", "Сетка: да"),
         new("EditorRejillaNo", null, "Grid: off", "Rejilla: no", "Grade: não", "Сетка: нет"),

@@ -27,6 +27,13 @@ public static class EditorScene
         engine.Scenes.Load(Name);
     }
 
+    /// <summary>Back to the level being edited, as the session holds it.</summary>
+    public static void Reopen(Engine engine)
+    {
+        engine.Scenes.Registry.Set(Name, Build);
+        engine.Scenes.Load(Name);
+    }
+
     public static void Build(Engine engine)
     {
         var session = EditorSession.Of(engine);
@@ -49,8 +56,11 @@ public static class EditorScene
         Icon(bar, "Deshacer", UiAnchor.Left, new Vector2(194, 0), Icons.Undo, editor, nameof(LevelEditor.Deshacer));
         Icon(bar, "Rehacer", UiAnchor.Left, new Vector2(252, 0), Icons.Redo, editor, nameof(LevelEditor.Rehacer));
         var grid = Text(bar, "EditorRejilla", UiAnchor.Left, new Vector2(314, 0), new Vector2(150, 46), UiPalette.Steel, "", editor, nameof(LevelEditor.Rejilla));
-        var title = MenuStyle.Label(bar, "EditorTitulo", session.Name, UiAnchor.Center, new Vector2(40, 0), new Vector2(420, 50), 26, colour: Rgba.White);
+        var title = MenuStyle.Label(bar, "EditorTitulo", session.Name, UiAnchor.Center, new Vector2(20, 0), new Vector2(300, 50), 26, colour: Rgba.White);
         title.Bold = true;
+        Text(bar, "EditorProbar", UiAnchor.Right, new Vector2(-194, 0), new Vector2(150, 46), UiPalette.Blue, EditorTexts.Text("EditorProbar", idioma), editor, nameof(LevelEditor.Probar));
+        var keep = Text(bar, "EditorQuedar", UiAnchor.Right, new Vector2(-356, 0), new Vector2(190, 46), UiPalette.Amber, EditorTexts.Text("EditorQuedar", idioma), editor, nameof(LevelEditor.Quedar));
+        keep.Transform.Parent!.GameObject.SetActive(session.Cleared is not null);
         Text(bar, "EditorGuardar", UiAnchor.Right, new Vector2(-12, 0), new Vector2(170, 46), UiPalette.Green, EditorTexts.Text("EditorGuardar", idioma), editor, nameof(LevelEditor.Guardar));
 
         var side = UiBuilder.Panel(canvas, "EditorPanel", UiAnchor.TopRight, new Vector2(-10, -74), new Vector2(250, 290), new Rgba(1, 1, 1, 0.9f), 16).GameObject;

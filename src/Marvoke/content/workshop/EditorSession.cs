@@ -23,6 +23,11 @@ public sealed class EditorSession
     /// <summary>The last thing to tell the player (saved, or why not).</summary>
     public string Status { get; set; } = "";
 
+    /// <summary>True from the editor's Test until the map is reached again.</summary>
+    public bool Testing { get; set; }
+    /// <summary>The placement of the last test run that cleared, offered as the solution.</summary>
+    public IReadOnlyList<SolutionStep>? Cleared { get; set; }
+
     private readonly List<(LevelFile Level, int? Selected)> _undo = [], _redo = [];
 
     public static EditorSession Of(Engine engine) => engine.Services.GetOrAdd(static _ => new EditorSession());
@@ -34,6 +39,8 @@ public sealed class EditorSession
         Selected = null;
         Unsaved = false;
         Status = "";
+        Testing = false;
+        Cleared = null;
         _undo.Clear();
         _redo.Clear();
     }

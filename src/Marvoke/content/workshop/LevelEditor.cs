@@ -166,6 +166,20 @@ public sealed class LevelEditor : Component
         ShowStatus();
     }
 
+    /// <summary>Plays the draft as a player would; the way out of the level comes back here.</summary>
+    public void Probar()
+    {
+        if (Session.Draft is { } draft) PlayerLevelPlay.Test(Engine, draft);
+    }
+
+    /// <summary>Takes the placement of the last clearing test as the level's reference solution.</summary>
+    public void Quedar()
+    {
+        if (Session is not { Draft: { } draft, Cleared: { } steps }) return;
+        Session.Cleared = null;
+        Commit(draft with { Solution = steps }, Session.Selected);
+    }
+
     /// <summary>Back to the map, which opens the workshop again; with changes not saved, only after
     /// a second press, so that none is lost by a slip.</summary>
     public void Volver()
@@ -210,6 +224,7 @@ public sealed class LevelEditor : Component
         int idioma = INICIO.Idioma;
         if (Status is not null)
             Status.text = Session.Status.Length > 0 ? Session.Status
+                : Session.Cleared is not null ? EditorTexts.Text("EditorResuelto", idioma)
                 : Session.Unsaved ? EditorTexts.Text("EditorSinCambios", idioma) : EditorTexts.Text("EditorAyuda", idioma);
         if (GridLabel is not null) GridLabel.text = EditorTexts.Text(Session.Snap ? "EditorRejillaSi" : "EditorRejillaNo", idioma);
     }

@@ -11,4 +11,19 @@ public static class PlayerLevelPlay
         engine.Scenes.Registry.Set(LevelScene.PlayerLevelScene, e => LevelScene.BuildPlayerLevel(e, level));
         engine.Scenes.Load(LevelScene.PlayerLevelScene);
     }
+
+    /// <summary>The editor's draft played as a player would, with the way back to the editor and the
+    /// placement of a clearing run offered as its solution.</summary>
+    public static void Test(Engine engine, LevelFile draft)
+    {
+        var session = EditorSession.Of(engine);
+        session.Testing = true;
+        session.Cleared = null;
+        engine.Scenes.Registry.Set(LevelScene.PlayerLevelScene, e =>
+        {
+            LevelScene.BuildPlayerLevel(e, draft);
+            new GameObject(e, "Prueba").AddComponent<EditorTestRun>();
+        });
+        engine.Scenes.Load(LevelScene.PlayerLevelScene);
+    }
 }

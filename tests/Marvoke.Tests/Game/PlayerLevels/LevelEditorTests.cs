@@ -122,6 +122,33 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_test_run_that_clears_offers_its_pieces_as_the_solution_and_the_editor_keeps_them()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File0)!);
+        File.WriteAllText(File0, LevelLibrary.Text(0));
+        OpenEditor();
+        Assert.Null(_game.Active("EditorQuedar"));
+        _game.Click("EditorProbar");
+        _game.WaitForScene(LevelScene.PlayerLevelScene);
+        var played = new Marvoke.Content.SolutionStep(PieceKind.CuboSEG, LevelLibrary.Load(0).Solution[0].Position + new Vector2(0.1f, 0), 0);
+        Assert.True(new SolutionPlayer(_game.Host).Play([played]).Cleared);
+        _game.Host.Seconds(HudBuilder.ClearedCardDelay + 0.1f);
+        _game.Click("ok");
+        _game.WaitForScene("Menu");
+        _game.WaitForScene(EditorScene.Name);
+
+        Assert.StartsWith("Your test cleared the level", _game.TextOf("EditorEstado"));
+        _game.Click("EditorQuedar");
+        _game.Host.Frames(2);
+        var kept = Assert.Single(Session.Draft!.Solution);
+        Assert.Equal(PieceKind.CuboSEG, kept.Kind);
+        Assert.True(Vector2.Distance(played.Position, kept.Position) < 0.06f, $"kept at {kept.Position}");
+        Assert.Null(_game.Active("EditorQuedar"));
+        _game.Click("EditorGuardar");
+        Assert.Equal(kept, LevelFileReader.Read("first.json", File.ReadAllText(File0)).Solution[0]);
+    }
+
+    [Fact]
     public void Leaving_with_changes_not_saved_takes_a_second_press()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File0)!);
