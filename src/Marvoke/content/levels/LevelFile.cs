@@ -29,6 +29,17 @@ public sealed record LevelFile(
     /// <summary>How many stages the level's chain has, for the difficulty report; null when not given.</summary>
     public int? ChainSteps { get; init; }
 
+    /// <summary>How many of each piece kind the level gives, when the file says so itself (a player's
+    /// level); null for the catalogue row of <see cref="Level"/>, as the game's own levels use.</summary>
+    public IReadOnlyDictionary<PieceKind, int>? Inventory { get; init; }
+
+    /// <summary>How many pieces of a kind the level gives.</summary>
+    public int Count(PieceKind kind) => Inventory is { } own ? own.GetValueOrDefault(kind) : LevelInventory.Count(Level, kind);
+
+    /// <summary>How many bottles must break: those placed, when the file gives its own inventory;
+    /// else the catalogue's.</summary>
+    public int Bottles => Inventory is null ? LevelInventory.Bottles(Level) : Objects.Count(o => o.Template == SceneryKinds.Bottle);
+
     /// <summary>The designer's note on the level's idea; null when the file has none.</summary>
     public string? Note { get; init; }
 

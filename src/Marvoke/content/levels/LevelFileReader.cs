@@ -33,6 +33,8 @@ public static class LevelFileReader
 {
     public const float MaxRoomWidth = 60, MaxRoomHeight = 30, MinRoomSize = 4;
     public const int MaxTaps = 7;
+    /// <summary>At most this many of one kind in a file's own inventory.</summary>
+    public const int MaxPiecesOfAKind = 20;
     public const int MaxNameLength = 64;
     /// <summary>Far more than any room holds: a file from outside with more is refused before it is built.</summary>
     public const int MaxObjects = 400, MaxOtherSolutions = 8, MaxSteps = 64;
@@ -79,7 +81,7 @@ public static class LevelFileReader
                 Fail("(file)", "must be a JSON object");
                 return null;
             }
-            Only(root, "", "level", "note", "room", "camera", "spawner", "objects", "solution", "lessons", "otherSolutions", "chainSteps", "longChain");
+            Only(root, "", "level", "note", "room", "camera", "spawner", "objects", "solution", "lessons", "otherSolutions", "chainSteps", "longChain", "inventory");
             string? noteText = null;
             if (root.TryGetProperty("note", out var note))
             {
@@ -113,6 +115,7 @@ public static class LevelFileReader
             var others = OtherSolutions(root, room);
             var lessons = Lessons(root);
             int? chainSteps = Int(root, "", "chainSteps", required: false, min: 1, max: 20);
+            var inventory = Inventory(root, out bool inventoryRead);
             bool longChain = Bool(root, "", "longChain", otherwise: false);
 
             if (number is int level && objects is not null)
@@ -123,18 +126,19 @@ public static class LevelFileReader
 
                 int bottles = objects.Count(o => o.Template == SceneryKinds.Bottle);
                 int wanted = LevelInventory.Bottles(level);
-                if (bottles != wanted)
+                if (inventory is not null && bottles == 0) Fail("objects", "has no bottle; a level has at least one");
+                else if (inventory is null && inventoryRead && bottles != wanted)
                     Fail("objects", $"has {Count(bottles, "bottle")}, but the catalogue gives level {level} {Count(wanted, "bottle")}");
             }
             if (number is int lv && solution is not null)
             {
                 if (solution.Count == 0) Fail("solution", "is empty; every level needs a reference solution");
-                Affordable(lv, "solution", solution);
+                Affordable(lv, inventory, "solution", solution);
                 if (others is not null)
-                    for (int i = 0; i < others.Count; i++) Affordable(lv, $"otherSolutions[{i}]", others[i]);
+                    for (int i = 0; i < others.Count; i++) Affordable(lv, inventory, $"otherSolutions[{i}]", others[i]);
             }
 
-            if (number is null || room is null || spawner is null || objects is null || solution is null || others is null || lessons is null) return null;
+            if (number is null || room is null || spawner is null || objects is null || solution is null || others is null || lessons is null || !inventoryRead) return null;
             return new LevelFile(number.Value, room, camera, spawner.Value, objects, solution)
             {
                 Lessons = lessons,
@@ -142,18 +146,46 @@ public static class LevelFileReader
                 ChainSteps = chainSteps,
                 LongChain = longChain,
                 Note = noteText,
+                Inventory = inventory,
             };
         }
 
-        private void Affordable(int level, string field, IReadOnlyList<SolutionStep> steps)
+        private void Affordable(int level, IReadOnlyDictionary<PieceKind, int>? own, string field, IReadOnlyList<SolutionStep> steps)
         {
             if (field != "solution" && steps.Count == 0) Fail(field, "is empty");
             foreach (var kind in PieceKinds.All)
             {
                 int used = steps.Count(s => s.Kind == kind);
-                int given = LevelInventory.Count(level, kind);
-                if (used > given) Fail(field, $"places {used} {kind}, but level {level} gives {given}");
+                int given = own is null ? LevelInventory.Count(level, kind) : own.GetValueOrDefault(kind);
+                if (used > given) Fail(field, own is null ? $"places {used} {kind}, but level {level} gives {given}" : $"places {used} {kind}, but the inventory gives {given}");
             }
+        }
+
+        /// <summary>The file's own inventory: piece kind names with counts; null when it has none
+        /// (<paramref name="read"/> false when it is there but wrong).</summary>
+        private Dictionary<PieceKind, int>? Inventory(JsonElement root, out bool read)
+        {
+            read = true;
+            if (!root.TryGetProperty("inventory", out var inv)) return null;
+            if (inv.ValueKind != JsonValueKind.Object)
+            {
+                Fail("inventory", "must be an object of piece kinds and counts");
+                read = false;
+                return null;
+            }
+            int before = errors.Count;
+            var counts = new Dictionary<PieceKind, int>();
+            foreach (var prop in inv.EnumerateObject())
+            {
+                if (!TryKind(prop.Name, out var kind))
+                {
+                    Fail("inventory." + prop.Name, $"is not a piece kind (known: {string.Join(", ", PieceKinds.All)})");
+                    continue;
+                }
+                if (Int(inv, "inventory", prop.Name, required: true, min: 0, max: MaxPiecesOfAKind) is int n && n > 0) counts[kind] = n;
+            }
+            read = errors.Count == before;
+            return read ? counts : null;
         }
 
         /// <summary>Each lesson is a piece kind, a scenery template or a turn.</summary>

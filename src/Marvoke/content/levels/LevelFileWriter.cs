@@ -24,6 +24,9 @@ public static class LevelFileWriter
         if (level.Lessons.Count > 0) b.Append($"  \"lessons\": [{string.Join(", ", level.Lessons.Select(Text))}],\n");
         if (level.ChainSteps is int chain) b.Append($"  \"chainSteps\": {Num(chain)},\n");
         if (level.LongChain) b.Append("  \"longChain\": true,\n");
+        if (level.Inventory is { } own)
+            b.Append("  \"inventory\": { ").Append(string.Join(", ", Game.PieceKinds.All.Where(k => own.GetValueOrDefault(k) > 0)
+                .Select(k => $"\"{k}\": {Num(own[k])}"))).Append(" },\n");
         b.Append("  \"room\": ").Append(Room(level.Room)).Append(",\n");
         if (level.Camera is { } c) b.Append($"  \"camera\": {{ \"x\": {Num(c.X)}, \"y\": {Num(c.Y)}, \"distance\": {Num(c.Distance)} }},\n");
         b.Append($"  \"spawner\": {{ \"x\": {Num(level.Spawner.X)}, \"y\": {Num(level.Spawner.Y)} }},\n");

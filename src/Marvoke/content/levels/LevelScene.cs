@@ -58,6 +58,12 @@ public static class LevelScene
 
         // The sandbox offers every kind, so its display is that of no level in particular.
         Controller(engine, file.Source == SandboxScene.Source ? -1 : file.Level);
+        if (file.Inventory is { } own)
+            engine.FindObjectOfType<INICIO>()!.GameObject.AddComponent<FileInventory>(f =>
+            {
+                f.Counts = own;
+                f.Bottles = file.Bottles;
+            });
         engine.FindObjectOfType<RunOver>()!.Room = VerifierRun.Bounds(file.Room);
     }
 

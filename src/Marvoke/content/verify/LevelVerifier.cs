@@ -83,7 +83,7 @@ public static class LevelVerifier
             Quick = !full,
             ChainSteps = file.ChainSteps,
             Lessons = file.Lessons,
-            PiecesGiven = PieceKinds.All.Sum(k => LevelInventory.Count(level, k)),
+            PiecesGiven = PieceKinds.All.Sum(file.Count),
             PiecesUsed = file.Solution.Count,
         };
         var runs = new TrialCache(report);
@@ -247,7 +247,7 @@ public static class LevelVerifier
         var spares = new List<(PieceKind Kind, int Count)>();
         foreach (var kind in PieceKinds.All)
         {
-            int used = steps.Count(s => s.Kind == kind), given = LevelInventory.Count(file.Level, kind);
+            int used = steps.Count(s => s.Kind == kind), given = file.Count(kind);
             if (used > given) report.Problems.Add($"{prefix} places {used} {kind}, but the level gives {given}");
             else if (used < given) unused.Add((kind, given - used));
             int usedByAny = others.Select(o => o.Count(s => s.Kind == kind)).Append(used).Max();

@@ -52,7 +52,7 @@ public static class ShortcutSearch
     /// <summary>The ways of skipping the lesson, each once.</summary>
     public static IReadOnlyList<Way> Ways(LevelFile file)
     {
-        var given = PieceKinds.All.SelectMany(k => Enumerable.Repeat(k, LevelInventory.Count(file.Level, k))).ToList();
+        var given = PieceKinds.All.SelectMany(k => Enumerable.Repeat(k, file.Count(k))).ToList();
         var ways = new List<Way>();
         void Add(Way w)
         {

@@ -80,6 +80,15 @@ public static class EditorEdits
         return level with { Objects = objects };
     }
 
+    /// <summary>One more or one fewer of a piece kind; the first change turns the catalogue row the
+    /// level had into an inventory of its own.</summary>
+    public static LevelFile Count(LevelFile level, Game.PieceKind kind, int step)
+    {
+        var counts = Game.PieceKinds.All.ToDictionary(k => k, level.Count);
+        counts[kind] = Math.Clamp(counts[kind] + step, 0, LevelFileReader.MaxPiecesOfAKind);
+        return level with { Inventory = counts.Where(c => c.Value > 0).ToDictionary() };
+    }
+
     /// <summary>The object a point picks: the last one drawn whose box holds it, else the nearest
     /// whose middle is within half a unit; null when none.</summary>
     public static int? Pick(LevelFile level, Vector2 point)

@@ -55,8 +55,9 @@ public static class EditorScene
         Text(bar, "EditorVolver", UiAnchor.Left, new Vector2(12, 0), new Vector2(170, 46), Copper, EditorTexts.Text("EditorVolver", idioma), editor, nameof(LevelEditor.Volver));
         Icon(bar, "Deshacer", UiAnchor.Left, new Vector2(194, 0), Icons.Undo, editor, nameof(LevelEditor.Deshacer));
         Icon(bar, "Rehacer", UiAnchor.Left, new Vector2(252, 0), Icons.Redo, editor, nameof(LevelEditor.Rehacer));
+        Text(bar, "EditorPiezas", UiAnchor.Left, new Vector2(476, 0), new Vector2(130, 46), UiPalette.Violet, EditorTexts.Text("EditorPiezas", idioma), editor, nameof(LevelEditor.Piezas));
         var grid = Text(bar, "EditorRejilla", UiAnchor.Left, new Vector2(314, 0), new Vector2(150, 46), UiPalette.Steel, "", editor, nameof(LevelEditor.Rejilla));
-        var title = MenuStyle.Label(bar, "EditorTitulo", session.Name, UiAnchor.Center, new Vector2(20, 0), new Vector2(300, 50), 26, colour: Rgba.White);
+        var title = MenuStyle.Label(bar, "EditorTitulo", session.Name, UiAnchor.Center, new Vector2(40, 0), new Vector2(200, 50), 22, colour: Rgba.White);
         title.Bold = true;
         Text(bar, "EditorProbar", UiAnchor.Right, new Vector2(-194, 0), new Vector2(150, 46), UiPalette.Blue, EditorTexts.Text("EditorProbar", idioma), editor, nameof(LevelEditor.Probar));
         var keep = Text(bar, "EditorQuedar", UiAnchor.Right, new Vector2(-356, 0), new Vector2(190, 46), UiPalette.Amber, EditorTexts.Text("EditorQuedar", idioma), editor, nameof(LevelEditor.Quedar));
@@ -105,11 +106,44 @@ public static class EditorScene
             MenuStyle.Listen(button, put, nameof(PaletteButton.Poner));
         }
 
+        if (session.ShowInventory) InventoryPanel(canvas, draft, editor, idioma);
+
         editor.Status = status;
         editor.Picked = picked;
         editor.Values = values;
         editor.GridLabel = grid;
         editor.Panel = RectTransform.Of(side);
+    }
+
+    /// <summary>The pieces the level gives, each kind with its count between − and +; the bottles to
+    /// break are the ones placed.</summary>
+    private static void InventoryPanel(GameObject canvas, LevelFile draft, LevelEditor editor, int idioma)
+    {
+        var panel = UiBuilder.Panel(canvas, "EditorInventario", UiAnchor.Top, new Vector2(0, -74), new Vector2(900, 300), new Rgba(1, 1, 1, 0.95f), 16).GameObject;
+        var kinds = PieceKinds.All.ToList();
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            var kind = kinds[i];
+            int col = i / 5, row = i % 5;
+            var cell = UiBuilder.Element(panel, "Cuenta " + kind, UiAnchor.TopLeft, new Vector2(14 + col * 296, -12 - row * 50), new Vector2(286, 44)).GameObject;
+            MenuStyle.Label(cell, "Nombre", PieceNames.Of(kind, idioma), UiAnchor.Left, Vector2.Zero, new Vector2(150, 40), 17, TextAnchor.MiddleLeft);
+            foreach (var (name, step, x) in new[] { ("Menos", -1, 156f), ("Mas", 1, 246f) })
+            {
+                var (button, _) = MenuStyle.TextButton(cell, name, UiAnchor.Left, new Vector2(x, 0), new Vector2(38, 38), UiPalette.Blue, "Texto", step < 0 ? "-" : "+", 22);
+                var handler = button.GameObject.AddComponent<InventoryButton>(b =>
+                {
+                    b.Kind = kind;
+                    b.Step = step;
+                    b.Editor = editor;
+                });
+                MenuStyle.Listen(button, handler, nameof(InventoryButton.Cambiar));
+            }
+            var count = MenuStyle.Label(cell, "Numero", draft.Count(kind).ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Left,
+                new Vector2(198, 0), new Vector2(44, 40), 22);
+            count.Bold = true;
+        }
+        string bottles = string.Format(System.Globalization.CultureInfo.InvariantCulture, EditorTexts.Text("EditorBotellas", idioma), draft.Bottles);
+        MenuStyle.Label(panel, "EditorBotellasTexto", bottles, UiAnchor.Bottom, new Vector2(0, 8), new Vector2(860, 30), 18, colour: UiPalette.Muted);
     }
 
     private static Text Text(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba colour, string label,

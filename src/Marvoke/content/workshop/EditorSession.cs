@@ -23,6 +23,9 @@ public sealed class EditorSession
     /// <summary>The last thing to tell the player (saved, or why not).</summary>
     public string Status { get; set; } = "";
 
+    /// <summary>The inventory panel is open.</summary>
+    public bool ShowInventory { get; set; }
+
     /// <summary>True from the editor's Test until the map is reached again.</summary>
     public bool Testing { get; set; }
     /// <summary>The placement of the last test run that cleared, offered as the solution.</summary>

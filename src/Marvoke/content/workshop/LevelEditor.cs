@@ -166,6 +166,17 @@ public sealed class LevelEditor : Component
         ShowStatus();
     }
 
+    public void ChangeCount(PieceKind kind, int step)
+    {
+        if (Session.Draft is { } draft) Commit(EditorEdits.Count(draft, kind, step), Session.Selected);
+    }
+
+    public void Piezas()
+    {
+        Session.ShowInventory = !Session.ShowInventory;
+        Rebuild();
+    }
+
     /// <summary>Plays the draft as a player would; the way out of the level comes back here.</summary>
     public void Probar()
     {

@@ -72,6 +72,16 @@ public sealed class LevelFileReaderTests
         ["timer target as number"] = () => Edit(d => d["objects"]!.AsArray().Add(Timer(7))),
         ["timer target too long"] = () => Edit(d => d["objects"]!.AsArray().Add(Timer(new string('x', 65)))),
         ["timer without target"] = () => Edit(d => d["objects"]!.AsArray().Add(new JsonObject { ["template"] = "Temporizador", ["x"] = 0, ["y"] = 5 })),
+        ["inventory as list"] = () => Edit(d => d["inventory"] = new JsonArray(1)),
+        ["inventory of an unknown kind"] = () => Edit(d => d["inventory"] = new JsonObject { ["Cubo9"] = 1 }),
+        ["inventory count too big"] = () => Edit(d => d["inventory"] = new JsonObject { ["CuboSEG"] = 99 }),
+        ["inventory count negative"] = () => Edit(d => d["inventory"] = new JsonObject { ["CuboSEG"] = -1 }),
+        ["solution beyond the own inventory"] = () => Edit(d => d["inventory"] = new JsonObject { ["Cubo1"] = 2 }),
+        ["own inventory and no bottle"] = () => Edit(d =>
+        {
+            d["inventory"] = new JsonObject { ["CuboSEG"] = 1 };
+            d["objects"]!.AsArray().RemoveAt(1);
+        }),
         // Found by the fuzzed files: a text with half of a surrogate pair.
         ["lone surrogate"] = () => Edit(d => Obj(d, 2)["name"] = "@").Replace("\"@\"", "\"\\ud800\"", StringComparison.Ordinal),
     };
@@ -128,6 +138,12 @@ public sealed class LevelFileReaderTests
     [InlineData("no chain", "chainSteps", "0 is outside 1 to 20")]
     [InlineData("long chain as text", "longChain", "must be true or false")]
     [InlineData("floor as number", "room.floor", "must be true or false")]
+    [InlineData("inventory as list", "inventory", "must be an object of piece kinds and counts")]
+    [InlineData("inventory of an unknown kind", "inventory.Cubo9", "is not a piece kind")]
+    [InlineData("inventory count too big", "inventory.CuboSEG", "99 is outside 0 to 20")]
+    [InlineData("inventory count negative", "inventory.CuboSEG", "-1 is outside 0 to 20")]
+    [InlineData("solution beyond the own inventory", "solution", "places 1 CuboSEG, but the inventory gives 0")]
+    [InlineData("own inventory and no bottle", "objects", "has no bottle; a level has at least one")]
     [InlineData("timer target as number", "objects[3].params.target", "must be an object name of 1 to 64 characters")]
     [InlineData("timer target too long", "objects[3].params.target", "must be an object name of 1 to 64 characters")]
     [InlineData("timer without target", "objects[3].params.target", "is missing; \"Temporizador\" needs it")]
@@ -188,6 +204,23 @@ public sealed class LevelFileReaderTests
         Assert.Equal([level.Solution, other], level.AllSolutions);
         Assert.Equal(3, level.ChainSteps);
         Assert.True(level.LongChain);
+    }
+
+    [Fact]
+    public void A_file_may_give_its_own_inventory_and_then_breaks_the_bottles_it_places()
+    {
+        var level = LevelFileReader.Read("0.json", Edit(d =>
+        {
+            d["inventory"] = new JsonObject { ["CuboSEG"] = 1, ["Cubo1"] = 3, ["Globo"] = 0 };
+            d["objects"]!.AsArray().Add(new JsonObject { ["template"] = "Botella", ["x"] = 6, ["y"] = 0 });
+        }));
+        Assert.Equal(new Dictionary<Marvoke.Game.PieceKind, int> { [Marvoke.Game.PieceKind.CuboSEG] = 1, [Marvoke.Game.PieceKind.Cubo1] = 3 }, level.Inventory);
+        Assert.Equal((3, 0, 2), (level.Count(Marvoke.Game.PieceKind.Cubo1), level.Count(Marvoke.Game.PieceKind.Globo), level.Bottles));
+        Assert.Equal(level.Inventory, LevelFileReader.Read("0.json", LevelFileWriter.Write(level)).Inventory);
+        // Without one, the catalogue row of the level number holds.
+        var plain = LevelFileReader.Read("0.json", Valid);
+        Assert.Null(plain.Inventory);
+        Assert.Equal((1, 1), (plain.Count(Marvoke.Game.PieceKind.CuboSEG), plain.Bottles));
     }
 
     [Fact]

@@ -94,11 +94,20 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(LevelLibrary.Text(0), File.ReadAllText(File0));
         Press(Marvoke.Platform.Key.Z, ctrl: true);
 
+        // The inventory panel gives the level pieces of its own: two blocks more than the tutorial's none.
+        _game.Click("EditorPiezas");
+        _game.Host.Frames(2);
+        var blocks = _game.Active("Cuenta Cubo1")!;
+        Press(blocks.Transform.FindChild("Mas")!.GameObject);
+        Press(_game.Active("Cuenta Cubo1")!.Transform.FindChild("Mas")!.GameObject);
+        Assert.Equal("2", _game.Active("Cuenta Cubo1")!.Transform.FindChild("Numero")!.GameObject.GetComponent<Text>()!.text);
+
         _game.Click("EditorGuardar");
         Assert.Equal("Saved as first.", _game.TextOf("EditorEstado"));
         var saved = LevelFileReader.Read("first.json", File.ReadAllText(File0));
         Assert.Equal(before + 1, saved.Objects.Count);
         Assert.Equal(new SceneryItem(SceneryKinds.Block, new Vector2(-6.75f, 2), 15, new Vector2(1, 1)), saved.Objects[crate] with { Params = null });
+        Assert.Equal(new Dictionary<PieceKind, int> { [PieceKind.CuboSEG] = 1, [PieceKind.Cubo1] = 2 }, saved.Inventory);
 
         // Back in the workshop the saved level opens again as saved, and the verifier proves it.
         _game.Click("EditorVolver");
