@@ -216,7 +216,6 @@ public sealed class LevelFileReaderTests
         }));
         Assert.Equal(new Dictionary<Marvoke.Game.PieceKind, int> { [Marvoke.Game.PieceKind.CuboSEG] = 1, [Marvoke.Game.PieceKind.Cubo1] = 3 }, level.Inventory);
         Assert.Equal((3, 0, 2), (level.Count(Marvoke.Game.PieceKind.Cubo1), level.Count(Marvoke.Game.PieceKind.Globo), level.Bottles));
-        Assert.Equal(level.Inventory, LevelFileReader.Read("0.json", LevelFileWriter.Write(level)).Inventory);
         // Without one, the catalogue row of the level number holds.
         var plain = LevelFileReader.Read("0.json", Valid);
         Assert.Null(plain.Inventory);

@@ -32,6 +32,13 @@ public sealed class LevelFileWriterTests
     }
 
     [Fact]
+    public void A_level_s_own_inventory_is_written_so_it_reads_back()
+    {
+        var level = LevelLibrary.Load(0) with { Inventory = new Dictionary<Marvoke.Game.PieceKind, int> { [Marvoke.Game.PieceKind.CuboSEG] = 1, [Marvoke.Game.PieceKind.Tijeras] = 4 } };
+        Assert.Equal(level.Inventory, LevelFileReader.Read("0.json", LevelFileWriter.Write(level)).Inventory);
+    }
+
+    [Fact]
     public void Texts_with_quotes_and_other_scripts_are_written_so_they_read_back()
     {
         var level = LevelLibrary.Load(3) with { Note = "A \"tricky\" one\\nÑandú, Мяч" };
