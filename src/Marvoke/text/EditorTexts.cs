@@ -9,6 +9,7 @@ public static class EditorTexts
         new("EditorGuardar", null, "Save", "Guardar", "Salvar", "Сохранить"),
         new("EditorPiezas", null, "Pieces", "Piezas", "Peças", "Детали"),
         new("EditorBotellas", null, "Bottles to break: {0}", "Botellas por romper: {0}", "Garrafas a quebrar: {0}", "Бутылок разбить: {0}"),
+        new("EditorSala", null, "Room: {0} x {1}", "Sala: {0} x {1}", "Sala: {0} x {1}", "Комната: {0} x {1}"),
         new("EditorProbar", null, "Test", "Probar", "Testar", "Тест"),
         new("EditorQuedar", null, "Keep as solution", "Usar como solución", "Usar como solução", "Взять решением"),
         new("EditorResuelto", null,

@@ -187,6 +187,7 @@ public static class TextCatalogue
             "Nesta sessão não é possível guardar níveis próprios.",
             "В этом сеансе нельзя сохранять свои уровни."),
         new("TallerPlantilla", null, "A level of the game to learn from:", "Un nivel del juego para aprender:", "Um nível do jogo para aprender:", "Уровень игры для образца:"),
+        new("TallerNuevoTexto", null, "New", "Nuevo", "Novo", "Новый"),
         new("TallerNivel", null, "Level {0}", "Nivel {0}", "Nível {0}", "Уровень {0}"),
         new("TallerCopiarTexto", null, "Copy to my levels", "Copiar a mis niveles", "Copiar para meus níveis", "В мои уровни"),
         new("TallerPregunta", null, "Delete “{0}”? This cannot be undone.", "¿Borrar «{0}»? No se puede deshacer.", "Apagar “{0}”? Isso não pode ser desfeito.", "Удалить «{0}»? Это нельзя отменить."),

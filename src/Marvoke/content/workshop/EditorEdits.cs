@@ -80,6 +80,60 @@ public static class EditorEdits
         return level with { Objects = objects };
     }
 
+    /// <summary>A parameter of an object one step on: a text parameter to the next of its accepted
+    /// texts, a number by <paramref name="step"/> tenths (kept to 0 to 50).</summary>
+    public static LevelFile Param(LevelFile level, int index, string key, int step)
+    {
+        var item = level.Objects[index];
+        if (Kind(item.Template) is not { } kind || !kind.Params.TryGetValue(key, out var allowed)) return level;
+        var pars = item.ParamsOrEmpty.ToDictionary(StringComparer.Ordinal);
+        if (allowed is null)
+        {
+            float now = pars.TryGetValue(key, out var v) && v.Number is float n ? n : 0;
+            pars[key] = TemplateParam.Of(Math.Clamp(MathF.Round(now + step * 0.1f, 2), 0, 50));
+        }
+        else if (allowed.Count > 0)
+        {
+            int at = pars.TryGetValue(key, out var v) && v.Text is string t ? allowed.ToList().IndexOf(t) : -1;
+            pars[key] = TemplateParam.Of(allowed[((at + step) % allowed.Count + allowed.Count) % allowed.Count]);
+        }
+        else return level;
+        return Replace(level, index, item with { Params = pars });
+    }
+
+    /// <summary>The room a step wider or taller (within what a file allows), everything kept inside it
+    /// and the camera framing it anew.</summary>
+    public static LevelFile Room(LevelFile level, Vector2 change)
+    {
+        var r = level.Room;
+        var room = r with
+        {
+            Width = Math.Clamp(r.Width + change.X, LevelFileReader.MinRoomSize, LevelFileReader.MaxRoomWidth),
+            Height = Math.Clamp(r.Height + change.Y, LevelFileReader.MinRoomSize, LevelFileReader.MaxRoomHeight),
+        };
+        var sized = level with { Room = room, Camera = null };
+        return sized with
+        {
+            Spawner = Inside(sized, level.Spawner),
+            Objects = [.. level.Objects.Select(o => o with { Position = Inside(sized, o.Position) })],
+            Solution = [.. level.Solution.Select(s => s with { Position = Inside(sized, s.Position) })],
+            OtherSolutions = [.. level.OtherSolutions.Select(steps => (IReadOnlyList<SolutionStep>)[.. steps.Select(s => s with { Position = Inside(sized, s.Position) })])],
+        };
+    }
+
+    /// <summary>A new level to start from: the tutorial's room, bare, giving the one slope it needs.</summary>
+    public static LevelFile Starter()
+    {
+        var tutorial = LevelLibrary.Load(0);
+        return tutorial with
+        {
+            Note = null,
+            Lessons = [],
+            Objects = [.. tutorial.Objects.Where(o => o.Template != SceneryKinds.Marker)],
+            Inventory = new Dictionary<Game.PieceKind, int> { [Game.PieceKind.CuboSEG] = 1 },
+        };
+    }
+
     /// <summary>One more or one fewer of a piece kind; the first change turns the catalogue row the
     /// level had into an inventory of its own.</summary>
     public static LevelFile Count(LevelFile level, Game.PieceKind kind, int step)

@@ -64,7 +64,9 @@ public static class EditorScene
         keep.Transform.Parent!.GameObject.SetActive(session.Cleared is not null);
         Text(bar, "EditorGuardar", UiAnchor.Right, new Vector2(-12, 0), new Vector2(170, 46), UiPalette.Green, EditorTexts.Text("EditorGuardar", idioma), editor, nameof(LevelEditor.Guardar));
 
-        var side = UiBuilder.Panel(canvas, "EditorPanel", UiAnchor.TopRight, new Vector2(-10, -74), new Vector2(250, 290), new Rgba(1, 1, 1, 0.9f), 16).GameObject;
+        var picked0 = session.Selected is int s0 && s0 < draft.Objects.Count ? draft.Objects[s0] : null;
+        var pars = picked0 is null ? [] : ParamRows(picked0);
+        var side = UiBuilder.Panel(canvas, "EditorPanel", UiAnchor.TopRight, new Vector2(-10, -74), new Vector2(250, 290 + pars.Count * 46), new Rgba(1, 1, 1, 0.9f), 16).GameObject;
         var picked = MenuStyle.Label(side, "EditorElegido", "", UiAnchor.Top, new Vector2(0, -10), new Vector2(230, 34), 22);
         picked.Bold = true;
         var values = MenuStyle.Label(side, "EditorValores", "", UiAnchor.Top, new Vector2(0, -44), new Vector2(236, 52), 16);
@@ -84,6 +86,18 @@ public static class EditorScene
                 Text(side, name, UiAnchor.TopLeft, new Vector2(10 + c * width, -104 - r * 46), new Vector2(width - 6, 38),
                     r == 3 && c == 1 ? UiPalette.Red : UiPalette.Blue, label, editor, method, 17);
             }
+        }
+
+        for (int r = 0; r < pars.Count; r++)
+        {
+            var (key, value, numeric) = pars[r];
+            MenuStyle.Label(side, "Parametro " + key, $"{key}: {value}", UiAnchor.TopLeft, new Vector2(12, -290 - r * 46), new Vector2(130, 38), 16, TextAnchor.MiddleLeft);
+            foreach (var (label, step, x) in numeric ? new[] { ("-", -1, 146f), ("+", 1, 196f) } : new[] { (">", 1, 171f) })
+                Step(side, "Param" + (step < 0 ? "Menos " : "Mas ") + key, new Vector2(x, -290 - r * 46), label, editor, b =>
+                {
+                    b.Key = key;
+                    b.Step = step;
+                });
         }
 
         var palette = UiBuilder.Panel(canvas, "Paleta", UiAnchor.Bottom, Vector2.Zero, new Vector2(0, 96), Band);
@@ -115,11 +129,38 @@ public static class EditorScene
         editor.Panel = RectTransform.Of(side);
     }
 
+    /// <summary>The picked object's parameters that the panel can step: each with its value shown, and
+    /// whether it is a number (− and +) or one of a list of texts (next).</summary>
+    private static List<(string Key, string Value, bool Numeric)> ParamRows(SceneryItem item)
+    {
+        var rows = new List<(string, string, bool)>();
+        if (EditorEdits.Kind(item.Template) is not { } kind) return rows;
+        foreach (var (key, allowed) in kind.Params)
+        {
+            if (allowed is { Count: 0 }) continue;
+            var now = item.ParamsOrEmpty.TryGetValue(key, out var v) ? v : default;
+            string shown = now.Number is float n ? n.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : now.Text ?? "-";
+            rows.Add((key, shown, allowed is null));
+        }
+        return rows;
+    }
+
+    private static void Step(GameObject parent, string name, Vector2 position, string label, LevelEditor editor, Action<ParamButton> setup)
+    {
+        var (button, _) = MenuStyle.TextButton(parent, name, UiAnchor.TopLeft, position, new Vector2(44, 38), UiPalette.Blue, "Texto", label, 20);
+        var handler = button.GameObject.AddComponent<ParamButton>(b =>
+        {
+            b.Editor = editor;
+            setup(b);
+        });
+        MenuStyle.Listen(button, handler, nameof(ParamButton.Cambiar));
+    }
+
     /// <summary>The pieces the level gives, each kind with its count between − and +; the bottles to
     /// break are the ones placed.</summary>
     private static void InventoryPanel(GameObject canvas, LevelFile draft, LevelEditor editor, int idioma)
     {
-        var panel = UiBuilder.Panel(canvas, "EditorInventario", UiAnchor.Top, new Vector2(0, -74), new Vector2(900, 300), new Rgba(1, 1, 1, 0.95f), 16).GameObject;
+        var panel = UiBuilder.Panel(canvas, "EditorInventario", UiAnchor.Top, new Vector2(0, -74), new Vector2(900, 310), new Rgba(1, 1, 1, 0.95f), 16).GameObject;
         var kinds = PieceKinds.All.ToList();
         for (int i = 0; i < kinds.Count; i++)
         {
@@ -143,7 +184,21 @@ public static class EditorScene
             count.Bold = true;
         }
         string bottles = string.Format(System.Globalization.CultureInfo.InvariantCulture, EditorTexts.Text("EditorBotellas", idioma), draft.Bottles);
-        MenuStyle.Label(panel, "EditorBotellasTexto", bottles, UiAnchor.Bottom, new Vector2(0, 8), new Vector2(860, 30), 18, colour: UiPalette.Muted);
+        MenuStyle.Label(panel, "EditorBotellasTexto", bottles, UiAnchor.BottomLeft, new Vector2(18, 8), new Vector2(300, 30), 18, TextAnchor.MiddleLeft, UiPalette.Muted);
+        string room = string.Format(System.Globalization.CultureInfo.InvariantCulture, EditorTexts.Text("EditorSala", idioma), draft.Room.Width, draft.Room.Height);
+        MenuStyle.Label(panel, "EditorSalaTexto", room, UiAnchor.BottomLeft, new Vector2(330, 8), new Vector2(300, 30), 18, TextAnchor.MiddleLeft);
+        (string Name, string Label, Vector2 Change, float X)[] sizes =
+            [("SalaAnchoMenos", "w -", new(-1, 0), 640), ("SalaAnchoMas", "w +", new(1, 0), 700), ("SalaAltoMenos", "h -", new(0, -1), 770), ("SalaAltoMas", "h +", new(0, 1), 830)];
+        foreach (var (name, label, change, x) in sizes)
+        {
+            var (button, _) = MenuStyle.TextButton(panel, name, UiAnchor.BottomLeft, new Vector2(x, 6), new Vector2(54, 34), UiPalette.Blue, "Texto", label, 17);
+            var handler = button.GameObject.AddComponent<ParamButton>(b =>
+            {
+                b.Editor = editor;
+                b.Room = change;
+            });
+            MenuStyle.Listen(button, handler, nameof(ParamButton.Cambiar));
+        }
     }
 
     private static Text Text(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba colour, string label,

@@ -26,12 +26,14 @@ public sealed class LevelEditor : Component
     private GameObject? _frame;
     private int? _dragging;
     private bool _leaveAsked;
+    private int? _pickedOnPress, _builtFor;
     private Vector2 _grab, _dragTo;
 
     private EditorSession Session => EditorSession.Of(Engine);
 
     protected internal override void Start()
     {
+        _builtFor = Session.Selected;
         ShowSelection();
         ShowStatus();
     }
@@ -49,6 +51,8 @@ public sealed class LevelEditor : Component
         if (touch is { Phase: TouchPhase.Began } began && !Engine.Services.Get<EventSystem>().IsPointerOverUI && World(began.Position) is Vector2 at)
         {
             Session.Selected = EditorEdits.Pick(draft, at);
+            _pickedOnPress = Session.Selected;
+            if (Session.Selected is null && _builtFor is not null) Rebuild();
             if (Session.Selected is int i)
             {
                 _dragging = i;
@@ -73,6 +77,8 @@ public sealed class LevelEditor : Component
             {
                 _dragging = null;
                 if (Vector2.Distance(_dragTo, draft.Objects[held].Position) > 1e-4f) Commit(EditorEdits.Move(draft, held, _dragTo, Session.Snap), held);
+                // The panel's rows belong to the picked object: built again for it.
+                else if (_pickedOnPress != _builtFor) Rebuild();
             }
             return;
         }
@@ -164,6 +170,16 @@ public sealed class LevelEditor : Component
     {
         Session.Snap = !Session.Snap;
         ShowStatus();
+    }
+
+    public void ChangeParam(string key, int step)
+    {
+        if (Session is { Draft: { } draft, Selected: int i }) Commit(EditorEdits.Param(draft, i, key, step), i);
+    }
+
+    public void ChangeRoom(Vector2 change)
+    {
+        if (Session.Draft is { } draft) Commit(EditorEdits.Room(draft, change), Session.Selected);
     }
 
     public void ChangeCount(PieceKind kind, int step)

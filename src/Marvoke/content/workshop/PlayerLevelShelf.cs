@@ -53,6 +53,9 @@ public static class PlayerLevelShelf
     public static string FromBuiltIn(string dataDir, int level)
         => WriteNew(dataDir, "level-" + level.ToString("00", CultureInfo.InvariantCulture), LevelLibrary.Text(level));
 
+    /// <summary>A new level of the player's, under the first free name "NAME", "NAME-2"...</summary>
+    public static string New(string dataDir, string name, LevelFile level) => WriteNew(dataDir, name, LevelFileWriter.Write(level));
+
     /// <summary>Deletes a listed file; true when it was there.</summary>
     public static bool Delete(string dataDir, Entry entry)
     {

@@ -82,6 +82,16 @@ public sealed class PlayerWorkshop : Component
 
     public void Edit(PlayerLevelShelf.Entry entry) => EditorScene.Open(Engine, entry);
 
+    /// <summary>A new level from the starter room, opened in the editor at once.</summary>
+    public void Nuevo()
+    {
+        string? path = null;
+        Act(dir => Path.GetFileNameWithoutExtension(path = PlayerLevelShelf.New(dir, "new-level", EditorEdits.Starter())));
+        if (path is null) return;
+        var (level, _, _) = PlayerLevels.Read(path);
+        if (level is not null) Edit(new PlayerLevelShelf.Entry(Path.GetFileNameWithoutExtension(path), path, level, null));
+    }
+
     public void Duplicate(PlayerLevelShelf.Entry entry) => Act(dir => Path.GetFileNameWithoutExtension(PlayerLevelShelf.Duplicate(dir, entry)));
 
     /// <summary>Starts the full checks of the entry's file; one at a time.</summary>

@@ -52,7 +52,9 @@ internal static class WorkshopPanel
         copy.Transform.FindChild("TallerCopiarTexto")!.GameObject.AddComponent<Idiomas>();
         var notice = MenuStyle.Label(card, "TallerAviso", "", UiAnchor.Bottom, new Vector2(0, 16), new Vector2(820, 40), 19, colour: UiPalette.Steel);
 
-        // Made before the question and the verdict, which cover it while they are up.
+        // Made before the question and the verdict, which cover them while they are up.
+        var (fresh, _) = MenuStyle.TextButton(card, "TallerNuevo", UiAnchor.TopLeft, new Vector2(20, -20), new Vector2(150, 52), UiPalette.Green, "TallerNuevoTexto", "", 22);
+        fresh.Transform.FindChild("TallerNuevoTexto")!.GameObject.AddComponent<Idiomas>();
         var close = MenuStyle.IconButton(card, "CerrarTaller", UiAnchor.TopRight, new Vector2(-16, -16), 60, UiPalette.Red, Icons.Cross);
         var (question, questionText, yes, no) = DeleteQuestion(card);
         var (verdict, heading2, lines, marks, done) = VerdictPanel(card);
@@ -79,6 +81,7 @@ internal static class WorkshopPanel
         MenuStyle.Listen(no, workshop, nameof(PlayerWorkshop.BorrarNo));
         MenuStyle.Listen(done, workshop, nameof(PlayerWorkshop.CerrarVeredicto));
         MenuStyle.Listen(close, workshop, nameof(PlayerWorkshop.Cerrar));
+        MenuStyle.Listen(fresh, workshop, nameof(PlayerWorkshop.Nuevo));
         return panel;
     }
 

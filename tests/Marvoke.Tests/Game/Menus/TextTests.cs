@@ -14,7 +14,7 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void The_tables_hold_every_row_in_all_four_languages()
     {
-        Assert.Equal(63, TextCatalogue.Rows.Count);
+        Assert.Equal(64, TextCatalogue.Rows.Count);
         Assert.Equal(15, ScreenTitles.Rows.Count);
         foreach (var row in TextCatalogue.Rows.Concat(ScreenTitles.Rows))
             foreach (var text in new[] { row.En, row.Es, row.Pt, row.Ru })

@@ -158,6 +158,48 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_new_level_starts_from_a_bare_room_and_its_objects_parameters_and_room_are_set_in_the_panels()
+    {
+        _game.Click("AbrirTaller");
+        _game.Host.Frames(2);
+        _game.Click("TallerNuevo");
+        _game.WaitForScene(EditorScene.Name);
+        string path = Path.Combine(_game.Folder, "levels", "new-level.json");
+        Assert.Equal(path, Session.Path);
+        Assert.True(File.Exists(path));
+
+        // The bottle, picked by a click, steps through its colours.
+        int bottle = Session.Draft!.Objects.ToList().FindIndex(o => o.Template == SceneryKinds.Bottle);
+        _game.Host.Tap(ScreenOf(Session.Draft.Objects[bottle].Position + new Vector2(0, 0.3f)));
+        _game.Host.Frames(2);
+        Assert.Equal(bottle, Session.Selected);
+        _game.Click("ParamMas colour");
+        _game.Host.Frames(2);
+        string first = Session.Draft!.Objects[bottle].ParamsOrEmpty["colour"].Text!;
+        _game.Click("ParamMas colour");
+        _game.Host.Frames(2);
+        Assert.NotEqual(first, Session.Draft!.Objects[bottle].ParamsOrEmpty["colour"].Text);
+
+        // The room grows and shrinks, and nothing is left outside it.
+        _game.Click("EditorPiezas");
+        _game.Host.Frames(2);
+        _game.Click("SalaAnchoMas");
+        _game.Host.Frames(2);
+        Assert.Equal(17, Session.Draft!.Room.Width);
+        for (int i = 0; i < 14; i++)
+        {
+            _game.Click("SalaAnchoMenos");
+            _game.Host.Frames(2);
+        }
+        Assert.Equal(LevelFileReader.MinRoomSize, Session.Draft!.Room.Width);
+        Assert.All(Session.Draft.Objects, o => Assert.InRange(o.Position.X, -2f, 2f));
+        _game.Click("EditorGuardar");
+        var saved = LevelFileReader.Read("new-level.json", File.ReadAllText(path));
+        Assert.Equal(LevelFileReader.MinRoomSize, saved.Room.Width);
+        Assert.Equal(Session.Draft.Objects[bottle].ParamsOrEmpty["colour"], saved.Objects[bottle].ParamsOrEmpty["colour"]);
+    }
+
+    [Fact]
     public void Leaving_with_changes_not_saved_takes_a_second_press()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File0)!);
