@@ -59,8 +59,9 @@ public static class EditorScene
         var grid = Text(bar, "EditorRejilla", UiAnchor.Left, new Vector2(314, 0), new Vector2(150, 46), UiPalette.Steel, "", editor, nameof(LevelEditor.Rejilla));
         var title = MenuStyle.Label(bar, "EditorTitulo", session.Name, UiAnchor.Center, new Vector2(40, 0), new Vector2(200, 50), 22, colour: Rgba.White);
         title.Bold = true;
-        Text(bar, "EditorProbar", UiAnchor.Right, new Vector2(-194, 0), new Vector2(150, 46), UiPalette.Blue, EditorTexts.Text("EditorProbar", idioma), editor, nameof(LevelEditor.Probar));
-        var keep = Text(bar, "EditorQuedar", UiAnchor.Right, new Vector2(-356, 0), new Vector2(190, 46), UiPalette.Amber, EditorTexts.Text("EditorQuedar", idioma), editor, nameof(LevelEditor.Quedar));
+        Text(bar, "EditorProbar", UiAnchor.Right, new Vector2(-194, 0), new Vector2(130, 46), UiPalette.Blue, EditorTexts.Text("EditorProbar", idioma), editor, nameof(LevelEditor.Probar));
+        Text(bar, "EditorComprobar", UiAnchor.Right, new Vector2(-336, 0), new Vector2(130, 46), UiPalette.Amber, EditorTexts.Text("EditorComprobar", idioma), editor, nameof(LevelEditor.Comprobar));
+        var keep = Text(bar, "EditorQuedar", UiAnchor.Right, new Vector2(-478, 0), new Vector2(150, 46), UiPalette.Amber, EditorTexts.Text("EditorQuedar", idioma), editor, nameof(LevelEditor.Quedar));
         keep.Transform.Parent!.GameObject.SetActive(session.Cleared is not null);
         Text(bar, "EditorGuardar", UiAnchor.Right, new Vector2(-12, 0), new Vector2(170, 46), UiPalette.Green, EditorTexts.Text("EditorGuardar", idioma), editor, nameof(LevelEditor.Guardar));
 

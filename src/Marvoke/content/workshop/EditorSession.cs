@@ -23,6 +23,9 @@ public sealed class EditorSession
     /// <summary>The last thing to tell the player (saved, or why not).</summary>
     public string Status { get; set; } = "";
 
+    /// <summary>Set by the editor's Check: the workshop checks this file as soon as it opens.</summary>
+    public string? CheckOnReturn { get; set; }
+
     /// <summary>The inventory panel is open.</summary>
     public bool ShowInventory { get; set; }
 

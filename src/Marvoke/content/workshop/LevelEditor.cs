@@ -199,6 +199,19 @@ public sealed class LevelEditor : Component
         if (Session.Draft is { } draft) PlayerLevelPlay.Test(Engine, draft);
     }
 
+    /// <summary>Saves, then goes back to the workshop, which proves the saved file with the verifier.</summary>
+    public void Comprobar()
+    {
+        if (Session.Unsaved && !Session.Save(INICIO.Idioma))
+        {
+            ShowStatus();
+            return;
+        }
+        Session.CheckOnReturn = Session.Path;
+        PlayerLevelMark.BackToWorkshop = true;
+        Engine.Scenes.Load("Menu");
+    }
+
     /// <summary>Takes the placement of the last clearing test as the level's reference solution.</summary>
     public void Quedar()
     {

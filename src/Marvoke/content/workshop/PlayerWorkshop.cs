@@ -45,6 +45,14 @@ public sealed class PlayerWorkshop : Component
         if (_template < 0 || _template > Reached) _template = Reached;
         SetNotice("");
         Refresh();
+        var session = EditorSession.Of(Engine);
+        if (session.CheckOnReturn is { } path)
+        {
+            session.CheckOnReturn = null;
+            string? dir = DataDir(Engine);
+            var entry = dir is null ? null : PlayerLevelShelf.List(dir).FirstOrDefault(e => e.Path == path);
+            if (entry is not null) Verify(entry);
+        }
     }
 
     /// <summary>The highest level of the game the player may copy: the ones reached so far.</summary>

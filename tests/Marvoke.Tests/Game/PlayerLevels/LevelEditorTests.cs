@@ -115,11 +115,12 @@ public sealed class LevelEditorTests : IDisposable
         Assert.True(_game.IsShown(WorkshopPanel.Panel));
         OpenEditor();
         Assert.Equal(before + 1, Session.Draft!.Objects.Count);
-        _game.Click("EditorVolver");
-        _game.WaitForScene("Menu");
+        // Check from the editor: back in the workshop, the saved file is proved at once.
         _game.Engine.Services.Set(new LevelCheck { Program = () => new System.Diagnostics.ProcessStartInfo("dotnet") { ArgumentList = { DesktopProcess.Assembly } } });
-        Press(_game.Active("Fila first")!.Transform.FindChild("Comprobar")!.GameObject);
+        _game.Click("EditorComprobar");
+        _game.WaitForScene("Menu");
         var workshop = _game.Active(WorkshopPanel.Panel)!.GetComponent<PlayerWorkshop>()!;
+        Assert.True(workshop.Checking);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (workshop.Checking && clock.Elapsed < TimeSpan.FromSeconds(120))
         {
