@@ -181,6 +181,32 @@ public sealed class LevelLessonTests : IDisposable
         else Assert.InRange(ball.Transform.Position.X, 2.6f, 4.2f);
     }
 
+    /// <summary>Level 37's elbow stair: with every elbow the relay clears; without one of them the ball
+    /// drops straight through its chimney into a sink (under the stair, or the corner well under the last
+    /// chimney) and never reaches the launchers at the bottom.</summary>
+    [Theory]
+    [InlineData(-1, 0f, 0f)]
+    [InlineData(0, 6.8f, 10.6f)]
+    [InlineData(1, 6.8f, 10.6f)]
+    [InlineData(2, 13f, 15f)]
+    public void The_elbow_stair_carries_the_ball_down_and_a_missing_elbow_drops_it_into_a_sink(int missing, float sinkFrom, float sinkTo)
+    {
+        var file = LevelLibrary.Load(37);
+        var elbows = file.Solution.Where(s => s.Kind == PieceKind.Pipe2).OrderBy(s => s.Position.X).ToList();
+        Assert.Equal(3, elbows.Count);
+        using var host = LevelVerifier.NewHost(file);
+        var player = new SolutionPlayer(host);
+        foreach (var step in file.Solution.Where(s => missing < 0 || s != elbows[missing])) player.Place(step);
+
+        var run = player.Run(LevelVerifier.LongChainSeconds);
+
+        Assert.Equal(missing < 0, run.Cleared);
+        if (missing < 0) return;
+        var ball = host.Engine.Find("BOLA")!.Transform.Position;
+        Assert.InRange(ball.X, sinkFrom, sinkTo);
+        Assert.True(ball.Y < -0.8f, $"the ball ended at {ball}, not down in the sink");
+    }
+
     private static bool Near(Bounds target, GameObject body)
     {
         var grown = new Bounds(target.Center, target.Size + new Vector3(0.2f, 0.2f, 10f));
