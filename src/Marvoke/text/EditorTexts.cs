@@ -59,6 +59,16 @@ public static class EditorTexts
         new("LanIzq", null, "Kicker left", "Impulsor izquierdo", "Impulsor esquerdo", "Толчок влево"),
         new("Fija", null, "Weight", "Peso", "Peso", "Груз"),
         new("Lampara", null, "Lamp", "Lámpara", "Lâmpada", "Лампа"),
+        new("Canica", null, "Marble", "Canica", "Bolinha", "Шарик"),
+        new("Dispensador", null, "Ball holder", "Soporte de bola", "Suporte da bola", "Держатель шара"),
+        new("Soplador", null, "Blower", "Soplador", "Soprador", "Воздуходувка"),
+        new("Marca", null, "Ghost piece", "Pieza guía", "Peça guia", "Подсказка"),
+        new("Ventilador", null, "Fan", "Ventilador", "Ventilador", "Вентилятор"),
+        new("CintaDecor", null, "Decor belt", "Cinta de adorno", "Esteira decorativa", "Лента-декор"),
+        new("Zoz", null, "Robot", "Robot", "Robô", "Робот"),
+        new("Centrifuga", null, "Centrifuge", "Centrífuga", "Centrífuga", "Центрифуга"),
+        new("Muelle", null, "Bumper", "Muelle", "Mola", "Пружина"),
+        new("Atomo", null, "Atom", "Átomo", "Átomo", "Атом"),
     ];
 
     /// <summary>The text in the language <paramref name="idioma"/>, English for a number that names none;

@@ -18,8 +18,17 @@ public static class EditorEdits
         SceneryKinds.Wall, SceneryKinds.Shelf, SceneryKinds.Ramp, SceneryKinds.Floor, SceneryKinds.Block,
         SceneryKinds.Bottle, SceneryKinds.Ball, LabScenery.SecondBall, LabScenery.Domino, LabScenery.Rope,
         LabScenery.Swing, LabScenery.SolidBlock, LabScenery.MarbleDispenser, LabScenery.Destroyer,
-        LabScenery.RightLauncher, LabScenery.LeftLauncher, LabScenery.FixedWeight, LabScenery.Lamp,
+        LabScenery.RightLauncher, LabScenery.LeftLauncher, LabScenery.FixedWeight, LabScenery.Marble, SceneryKinds.Dispenser,
+        LabScenery.Blower, SceneryKinds.Marker, LabScenery.Lamp, LabScenery.Fan, LabScenery.Belt, LabScenery.Mascot,
+        LabScenery.Centrifuge, LabScenery.Bumper, LabScenery.Atom,
     ];
+
+    /// <summary>The parameters a new object of a template starts with: those it cannot be without.</summary>
+    public static IReadOnlyDictionary<string, TemplateParam>? StartParams(string template) => template switch
+    {
+        SceneryKinds.Marker => new Dictionary<string, TemplateParam> { ["kind"] = TemplateParam.Of(nameof(Game.PieceKind.Cubo1)) },
+        _ => null,
+    };
 
     /// <summary>The size a new object of a sized template starts with.</summary>
     public static Vector2? StartSize(string template) => template switch
@@ -29,6 +38,7 @@ public static class EditorEdits
         SceneryKinds.Ramp => new Vector2(3f, 0.25f),
         SceneryKinds.Floor => new Vector2(2f, 0.25f),
         SceneryKinds.Block => new Vector2(1f, 1f),
+        LabScenery.Belt => new Vector2(3f, 0.3f),
         LabScenery.SolidBlock => new Vector2(0.8f, 0.8f),
         _ => Kind(template) is { Size: SizeUse.Required } k ? Vector2.Max(k.MinSize, Vector2.One) : null,
     };
@@ -37,7 +47,7 @@ public static class EditorEdits
 
     public static LevelFile Add(LevelFile level, string template, Vector2 at)
     {
-        var item = new SceneryItem(template, Inside(level, at), 0, StartSize(template));
+        var item = new SceneryItem(template, Inside(level, at), 0, StartSize(template), Params: StartParams(template));
         return level with { Objects = [.. level.Objects, item] };
     }
 

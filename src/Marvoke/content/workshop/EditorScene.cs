@@ -106,13 +106,13 @@ public static class EditorScene
         palette.RectTransform.AnchorMax = new Vector2(1, 0);
         palette.RectTransform.SizeDelta = new Vector2(0, 96);
         var status = MenuStyle.Label(canvas, "EditorEstado", "", UiAnchor.Bottom, new Vector2(0, 100), new Vector2(1100, 30), 18, colour: UiPalette.Ink);
-        int perRow = (EditorEdits.Palette.Count + 1) / 2;
+        const int perRow = 10;
         for (int i = 0; i < EditorEdits.Palette.Count; i++)
         {
             string template = EditorEdits.Palette[i];
             int row = i / perRow, col = i % perRow;
             var (button, _) = MenuStyle.TextButton(palette.GameObject, "Poner " + template, UiAnchor.BottomLeft,
-                new Vector2(14 + col * 140, 52 - row * 44), new Vector2(132, 38), UiPalette.Steel, "Texto", EditorTexts.Text(template, idioma), 16);
+                new Vector2(8 + col * 127, 64 - row * 31), new Vector2(121, 28), UiPalette.Steel, "Texto", EditorTexts.Text(template, idioma), 14);
             var put = button.GameObject.AddComponent<PaletteButton>(p =>
             {
                 p.Template = template;

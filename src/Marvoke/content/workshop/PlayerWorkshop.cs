@@ -88,7 +88,37 @@ public sealed class PlayerWorkshop : Component
         PlayerLevelPlay.Enter(Engine, entry.Level);
     }
 
-    public void Edit(PlayerLevelShelf.Entry entry) => EditorScene.Open(Engine, entry);
+    /// <summary>Opens a level in the editor; a file the checker refuses is never opened (nor changed):
+    /// its problems are listed instead.</summary>
+    public void Edit(PlayerLevelShelf.Entry entry)
+    {
+        if (entry.Level is not null)
+        {
+            EditorScene.Open(Engine, entry);
+            return;
+        }
+        _checked = entry.Name;
+        ShowLines(Problems(entry).Select(p => (false, p)).ToList());
+    }
+
+    /// <summary>Everything the checker finds wrong with a file, each as field and reason.</summary>
+    private static IEnumerable<string> Problems(PlayerLevelShelf.Entry entry)
+    {
+        try
+        {
+            var bytes = Marvoke.Platform.Services.SafeFile.ReadRegular(entry.Path);
+            if (bytes is null) return [entry.Error ?? ""];
+            LevelFileReader.Read(Path.GetFileName(entry.Path), new System.Text.UTF8Encoding(false, true).GetString(bytes));
+        }
+        catch (LevelFileException e)
+        {
+            return e.Errors.Select(x => $"{x.Field}: {x.Reason}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+        }
+        return [entry.Error ?? ""];
+    }
 
     /// <summary>A new level from the starter room, opened in the editor at once.</summary>
     public void Nuevo()
@@ -123,9 +153,14 @@ public sealed class PlayerWorkshop : Component
         _stopCheck = null;
         SetNotice("");
         var (summary, error) = done.IsCompletedSuccessfully ? done.Result : (null, done.Exception?.InnerException?.Message ?? "stopped");
-        var lines = summary is null
+        ShowLines(summary is null
             ? [(false, string.Format(CultureInfo.InvariantCulture, Say("TallerFalloPrueba"), error))]
-            : PlayerVerdict.Lines(summary, INICIO.Idioma);
+            : PlayerVerdict.Lines(summary, INICIO.Idioma));
+    }
+
+    /// <summary>The verdict panel with these lines under the level's name; the lines past its room are left out.</summary>
+    private void ShowLines(IReadOnlyList<(bool Good, string Text)> lines)
+    {
         if (VerdictHeading is not null) VerdictHeading.text = _checked;
         for (int i = 0; i < VerdictLines.Length; i++)
         {

@@ -150,7 +150,6 @@ internal static class WorkshopPanel
             r.Owner = owner;
         });
         var edit = MenuStyle.IconButton(go, "Editar", UiAnchor.Right, new Vector2(-268, 0), 52, UiPalette.Violet, Icons.Pencil);
-        edit.interactable = entry.Level is not null;
         MenuStyle.Listen(edit, handler, nameof(WorkshopRow.Editar));
         var check = MenuStyle.IconButton(go, "Comprobar", UiAnchor.Right, new Vector2(-204, 0), 52, UiPalette.Amber, Icons.Check);
         check.interactable = entry.Level is not null;

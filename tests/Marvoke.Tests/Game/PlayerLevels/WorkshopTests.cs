@@ -144,6 +144,21 @@ public sealed class WorkshopTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_errors_opens_as_a_list_of_its_problems_and_is_left_as_it_is()
+    {
+        string text = LevelLibrary.Text(3).Replace("\"template\": \"Botella\"", "\"template\": \"Nave\"", StringComparison.Ordinal)
+            .Replace("\"spawner\": { \"x\": 2.5", "\"spawner\": { \"x\": 99", StringComparison.Ordinal);
+        Put("spoilt", text);
+        Open();
+        Press("spoilt", "Editar");
+        Assert.Equal("Menu", _game.Scene);
+        Assert.True(_game.IsShown("TallerVeredicto"));
+        Assert.StartsWith("spawner.x: 99 is outside the room", _game.TextOf("VeredictoLinea0"));
+        Assert.StartsWith("objects[6].template: \"Nave\" is not a scenery template", _game.TextOf("VeredictoLinea1"));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(LevelsFolder, "spoilt.json")));
+    }
+
+    [Fact]
     public void A_file_the_checker_refuses_is_said_so_on_one_line_with_status_1()
     {
         Put("broken", "{\"level\": 3, \"room\": ");
