@@ -111,8 +111,9 @@ public static class EditorScene
         {
             string template = EditorEdits.Palette[i];
             int row = i / perRow, col = i % perRow;
-            var (button, _) = MenuStyle.TextButton(palette.GameObject, "Poner " + template, UiAnchor.BottomLeft,
-                new Vector2(8 + col * 127, 64 - row * 31), new Vector2(121, 28), UiPalette.Steel, "Texto", EditorTexts.Text(template, idioma), 14);
+            // Centred under the room, whatever the window's width.
+            var (button, _) = MenuStyle.TextButton(palette.GameObject, "Poner " + template, UiAnchor.Bottom,
+                new Vector2((col - (perRow - 1) / 2f) * 127, 64 - row * 31), new Vector2(121, 28), UiPalette.Steel, "Texto", EditorTexts.Text(template, idioma), 14);
             var put = button.GameObject.AddComponent<PaletteButton>(p =>
             {
                 p.Template = template;
