@@ -15,14 +15,7 @@ namespace Marvoke.Tests.Game.PlayerLevels;
 /// the saved level opens again and is proved by the verifier.</summary>
 public sealed class LevelEditorTests : IDisposable
 {
-    private readonly MenuGame _game = new(saved: p =>
-    {
-        p.SetInt("INICIO.Lengua", 1);
-        p.SetString("INICIO.Jugador", "Ana");
-        p.SetInt("INICIO.TUTO", 8);
-        p.SetInt("INICIO.Rate", 3);
-        p.SetFloat("INICIO.NIVELtotal", 5);
-    }, ads: new MenuGame.NoAds());
+    private readonly MenuGame _game = ReturningPlayer.Start(5);
 
     public void Dispose() => _game.Dispose();
 
@@ -116,7 +109,7 @@ public sealed class LevelEditorTests : IDisposable
         OpenEditor();
         Assert.Equal(before + 1, Session.Draft!.Objects.Count);
         // Check from the editor: back in the workshop, the saved file is proved at once.
-        _game.Engine.Services.Set(new LevelCheck { Program = () => new System.Diagnostics.ProcessStartInfo("dotnet") { ArgumentList = { DesktopProcess.Assembly } } });
+        _game.Engine.Services.Set(ReturningPlayer.RealCheck());
         _game.Click("EditorComprobar");
         _game.WaitForScene("Menu");
         var workshop = _game.Active(WorkshopPanel.Panel)!.GetComponent<PlayerWorkshop>()!;

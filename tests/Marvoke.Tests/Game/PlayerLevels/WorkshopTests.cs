@@ -13,15 +13,7 @@ namespace Marvoke.Tests.Game.PlayerLevels;
 /// without a trace in the saves, copied, deleted after a question, and a reached level copied in.</summary>
 public sealed class WorkshopTests : IDisposable
 {
-    private readonly MenuGame _game = new(saved: p =>
-    {
-        p.SetInt("INICIO.Lengua", 1);
-        p.SetString("INICIO.Jugador", "Ana");
-        p.SetInt("INICIO.TUTO", 8);
-        p.SetInt("INICIO.Rate", 3);
-        p.SetFloat("INICIO.NIVELtotal", 12);
-        p.SetFloat("INICIO.PuntosP", 640);
-    }, ads: new MenuGame.NoAds());
+    private readonly MenuGame _game = ReturningPlayer.Start(12, 640);
 
     public void Dispose() => _game.Dispose();
 
@@ -121,7 +113,7 @@ public sealed class WorkshopTests : IDisposable
     {
         Put("first-steps", LevelLibrary.Text(0));
         // The game's own executable, as the player's game would start itself.
-        _game.Engine.Services.Set(new LevelCheck { Program = () => new System.Diagnostics.ProcessStartInfo("dotnet") { ArgumentList = { DesktopProcess.Assembly } } });
+        _game.Engine.Services.Set(ReturningPlayer.RealCheck());
         Open();
         Press("first-steps", "Comprobar");
         var workshop = _game.Active(WorkshopPanel.Panel)!.GetComponent<PlayerWorkshop>()!;
