@@ -49,7 +49,7 @@ public sealed class OwnSolution : Component
         }
         if (INICIO.PlayON && !_wasPlaying)
         {
-            _atPlay = Placement();
+            _atPlay = Placement(Engine);
             _playTime = Engine.Time.Time;
         }
         if (INICIO.PlayON && INICIO.NivelOK && !_wasCleared && _atPlay is not null && Level >= 0)
@@ -93,7 +93,7 @@ public sealed class OwnSolution : Component
     }
 
     /// <summary>The pieces as the player left them, in the terms the kept file uses.</summary>
-    private List<KeptPiece> Placement() => [.. EditSnapshot.Capture(Engine).Pieces.Select(p =>
+    internal static List<KeptPiece> Placement(Engine engine) => [.. EditSnapshot.Capture(engine).Pieces.Select(p =>
         new KeptPiece(p.Kind, new Vector2(p.Position.X, p.Position.Y), p.Taps % 4, p.Piece.Transform.EulerAngles.Z))];
 
     private static Quaternion Turn(KeptPiece piece) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, piece.Angle * MathF.PI / 180f);

@@ -33,8 +33,8 @@ public sealed class GameSettings
     public static GameSettings For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.GetOrAdd(static e => e.Prefs is JsonFilePreferenceStore file
-            ? LoadOrCreate(Path.Combine(Path.GetDirectoryName(file.FilePath) ?? ".", FileName), e.Log)
+        return engine.Services.GetOrAdd(static e => DataFolder.Beside(e.Prefs, FileName) is { } path
+            ? LoadOrCreate(path, e.Log)
             : new GameSettings());
     }
 

@@ -41,9 +41,7 @@ public sealed class SoundSettings
         ArgumentNullException.ThrowIfNull(engine);
         return engine.Services.GetOrAdd(static e =>
         {
-            string? path = e.Prefs is JsonFilePreferenceStore file
-                ? Path.Combine(Path.GetDirectoryName(file.FilePath) ?? ".", FileName)
-                : null;
+            string? path = DataFolder.Beside(e.Prefs, FileName);
             var settings = new SoundSettings(path, e.Services.Get<AudioOutput>(), e.Log);
             if (path is not null) settings.Read(path);
             settings.Apply();

@@ -207,20 +207,7 @@ public sealed class ScriptRecorder : IDisposable
     public static (string Key, Vector2 Point) WorldPoint(Engine engine, Vector2 screen)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var camera = Camera.Main(engine);
-        if (camera is not null)
-        {
-            var ray = camera.ScreenPointToRay(screen);
-            if (MathF.Abs(ray.Direction.Z) > 1e-6f)
-            {
-                float distance = -ray.Origin.Z / ray.Direction.Z;
-                if (distance > 0)
-                {
-                    var p = ray.GetPoint(distance);
-                    return ("world", new Vector2(p.X, p.Y));
-                }
-            }
-        }
+        if (Camera.Main(engine)?.ScreenPointOnPlane(screen) is Vector2 world) return ("world", world);
         var size = engine.Screen;
         return ("screen", new Vector2(
             screen.X * ScriptCommands.CanvasWidth / size.Width,

@@ -39,7 +39,7 @@ public sealed class KeptSolutions
 
     /// <summary>The engine's store, made on first use beside its preference file.</summary>
     public static KeptSolutions Of(Engine engine) => engine.Services.GetOrAdd(e =>
-        new KeptSolutions(e.Prefs is JsonFilePreferenceStore file ? Path.Combine(Path.GetDirectoryName(file.FilePath)!, FileName) : null, e.Log));
+        new KeptSolutions(DataFolder.Beside(e.Prefs, FileName), e.Log));
 
     /// <summary>The level whose kept placement the next level scene lays out as it opens (the map's
     /// "my solution"), or null.</summary>

@@ -16,25 +16,8 @@ public static class PlayerLevels
     /// <summary>The checked level and the text it was read from, or the reason it cannot be played.</summary>
     public static (LevelFile? Level, string? Text, string? Error) Read(string path)
     {
-        byte[]? bytes;
-        try
-        {
-            bytes = SafeFile.ReadRegular(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return (null, null, $"{path} cannot be read: {e.Message}");
-        }
-        if (bytes is null) return (null, null, $"{path}: there is no such file");
-        string text;
-        try
-        {
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            return (null, null, $"{path} is not a text file in UTF-8");
-        }
+        var (text, unread) = ReadText(path);
+        if (text is null) return (null, null, unread);
         try
         {
             return (LevelFileReader.Read(Path.GetFileName(path), text), text, null);
@@ -43,6 +26,46 @@ public static class PlayerLevels
         {
             var first = e.Errors[0].ToString();
             return (null, null, e.Errors.Count == 1 ? first : $"{first} (and {e.Errors.Count - 1} more problems)");
+        }
+    }
+
+    /// <summary>Everything wrong with a file, each as "field: reason" (or why it cannot be read at
+    /// all); none when it is a level the game can play.</summary>
+    public static IReadOnlyList<string> Problems(string path)
+    {
+        var (text, unread) = ReadText(path);
+        if (text is null) return [unread!];
+        try
+        {
+            LevelFileReader.Read(Path.GetFileName(path), text);
+            return [];
+        }
+        catch (LevelFileException e)
+        {
+            return [.. e.Errors.Select(x => $"{x.Field}: {x.Reason}")];
+        }
+    }
+
+    /// <summary>The file's text, if it is a plain file of UTF-8 of at most <see cref="SafeFile.MaxBytes"/>; else why not.</summary>
+    private static (string? Text, string? Error) ReadText(string path)
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = SafeFile.ReadRegular(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, $"{path} cannot be read: {e.Message}");
+        }
+        if (bytes is null) return (null, $"{path}: there is no such file");
+        try
+        {
+            return (new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes), null);
+        }
+        catch (DecoderFallbackException)
+        {
+            return (null, $"{path} is not a text file in UTF-8");
         }
     }
 

@@ -91,17 +91,7 @@ internal static class Dialogs
         var cup = UiBuilder.Panel(card, "Copa", UiAnchor.Top, new Vector2(0, -16), new Vector2(72, 72), UiPalette.Amber, 36);
         var pic = UiBuilder.Panel(cup.GameObject, "Icono", UiAnchor.Center, Vector2.Zero, new Vector2(60, 60), Rgba.White);
         pic.Sprite = MenuIcons.Trophy;
-        var view = UiBuilder.ScrollView(card, "Lista", UiAnchor.Top, new Vector2(0, -100), new Vector2(720, 520), new Vector2(720, 100),
-            horizontal: false, vertical: true);
-        view.ScrollSensitivity = 120;
-        var content = view.Content!.GameObject;
-        content.AddComponent<StackLayout>(s =>
-        {
-            s.Axis = LayoutAxis.Vertical;
-            s.Spacing = 6;
-            s.Padding = 6;
-            s.FitToContent = true;
-        });
+        var content = MenuStyle.ScrollList(card, "Lista", new Vector2(0, -100), new Vector2(720, 520), 100, 6, 120);
         var list = content.AddComponent<List>();
         list.Listado = RowTemplate(canvas.Engine);
         var close = MenuStyle.IconButton(card, "RankC", UiAnchor.TopRight, new Vector2(-16, -16), 60, UiPalette.Red, Icons.Cross);

@@ -60,5 +60,22 @@ internal static class MenuStyle
         float fontSize = 24, TextAnchor alignment = TextAnchor.MiddleCenter, Rgba? colour = null)
         => UiBuilder.Label(parent, name, text, anchor, position, size, fontSize, colour ?? Ink, alignment);
 
+    /// <summary>A list that scrolls up and down: its rows, stacked under one another with
+    /// <paramref name="gap"/> between them, go under the returned content object.</summary>
+    public static GameObject ScrollList(GameObject parent, string name, Vector2 position, Vector2 size, float rowHeight, float gap, float sensitivity)
+    {
+        var view = UiBuilder.ScrollView(parent, name, UiAnchor.Top, position, size, new Vector2(size.X, rowHeight), horizontal: false, vertical: true);
+        view.ScrollSensitivity = sensitivity;
+        var content = view.Content!.GameObject;
+        content.AddComponent<StackLayout>(s =>
+        {
+            s.Axis = LayoutAxis.Vertical;
+            s.Spacing = gap;
+            s.Padding = gap;
+            s.FitToContent = true;
+        });
+        return content;
+    }
+
     public static void Listen(Button button, Component target, string method) => button.onClick.AddListener(target, method);
 }

@@ -16,8 +16,8 @@ public sealed class EditorTestRun : Component
     protected internal override void LateUpdate()
     {
         if (INICIO.PlayON && !_wasPlaying)
-            _atPlay = [.. EditSnapshot.Capture(Engine).Pieces.Select(p => new SolutionStep(p.Kind,
-                new Vector2(MathF.Round(p.Position.X, 2), MathF.Round(p.Position.Y, 2)), Math.Min(p.Taps % 4, LevelFileReader.MaxTaps)))];
+            _atPlay = [.. OwnSolution.Placement(Engine).Select(p => new SolutionStep(p.Kind,
+                new Vector2(MathF.Round(p.Position.X, 2), MathF.Round(p.Position.Y, 2)), p.Taps))];
         if (INICIO.PlayON && INICIO.NivelOK && !_wasCleared && _atPlay is not null)
             EditorSession.Of(Engine).Cleared = _atPlay;
         _wasPlaying = INICIO.PlayON;

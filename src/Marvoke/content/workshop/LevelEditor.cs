@@ -70,7 +70,9 @@ public sealed class LevelEditor : Component
                 {
                     _dragTo = to;
                     Placed[held].Transform.Position = new Vector3(to, Placed[held].Transform.Position.Z);
-                    ShowSelection();
+                    // The frame and the values follow the drag; the object's frame is built once per pick.
+                    if (_frame is not null) _frame.Transform.Position = new Vector3(to, _frame.Transform.Position.Z);
+                    ShowValues(draft.Objects[held], to);
                 }
             }
             else if (touch is null or { Phase: TouchPhase.Ended or TouchPhase.Canceled })
@@ -98,17 +100,7 @@ public sealed class LevelEditor : Component
     }
 
     /// <summary>Where the pointer's ray meets the play plane, or null when it misses it.</summary>
-    private Vector2? World(Vector2 screen)
-    {
-        var camera = Camera.Main(Engine);
-        if (camera is null) return null;
-        var ray = camera.ScreenPointToRay(screen);
-        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return null;
-        float distance = -ray.Origin.Z / ray.Direction.Z;
-        if (distance <= 0) return null;
-        var p = ray.GetPoint(distance);
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2? World(Vector2 screen) => Camera.Main(Engine)?.ScreenPointOnPlane(screen);
 
     private float Step => Session.Snap ? EditorEdits.Grid : 0.05f;
 
@@ -299,11 +291,15 @@ public sealed class LevelEditor : Component
         MeshParts.Mesh(_frame, "Borde", MeshKind.Cube, new Vector3(size.X / 2 + t, 0, 0), new Vector3(t, size.Y + 4 * t, t), look);
         MeshParts.Mesh(_frame, "Borde", MeshKind.Cube, new Vector3(-size.X / 2 - t, 0, 0), new Vector3(t, size.Y + 4 * t, t), look);
         if (Picked is not null) Picked.text = EditorTexts.Text(o.Template, idioma);
-        if (Values is not null)
-        {
-            string Show(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-            Values.text = $"x {Show(centre.X)}   y {Show(centre.Y)}   {EditorTexts.Text("EditorAngulo", idioma)} {Show(o.Angle)}°"
-                + (o.Size is Vector2 s ? $"\n{EditorTexts.Text("EditorAncho", idioma)} {Show(s.X)}   {EditorTexts.Text("EditorAlto", idioma)} {Show(s.Y)}" : "");
-        }
+        ShowValues(o, centre);
+    }
+
+    private void ShowValues(SceneryItem o, Vector2 centre)
+    {
+        if (Values is null) return;
+        int idioma = INICIO.Idioma;
+        string Show(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+        Values.text = $"x {Show(centre.X)}   y {Show(centre.Y)}   {EditorTexts.Text("EditorAngulo", idioma)} {Show(o.Angle)}°"
+            + (o.Size is Vector2 s ? $"\n{EditorTexts.Text("EditorAncho", idioma)} {Show(s.X)}   {EditorTexts.Text("EditorAlto", idioma)} {Show(s.Y)}" : "");
     }
 }

@@ -37,8 +37,7 @@ public sealed class PlayerWorkshop : Component
     private int _template = -1;
 
     /// <summary>The data folder, where the player's levels are kept; null in a session that keeps nothing.</summary>
-    public static string? DataDir(Engine engine)
-        => engine.Prefs is JsonFilePreferenceStore file ? Path.GetDirectoryName(file.FilePath) : null;
+    public static string? DataDir(Engine engine) => DataFolder.Of(engine.Prefs);
 
     protected internal override void OnEnable()
     {
@@ -98,26 +97,7 @@ public sealed class PlayerWorkshop : Component
             return;
         }
         _checked = entry.Name;
-        ShowLines(Problems(entry).Select(p => (false, p)).ToList());
-    }
-
-    /// <summary>Everything the checker finds wrong with a file, each as field and reason.</summary>
-    private static IEnumerable<string> Problems(PlayerLevelShelf.Entry entry)
-    {
-        try
-        {
-            var bytes = Marvoke.Platform.Services.SafeFile.ReadRegular(entry.Path);
-            if (bytes is null) return [entry.Error ?? ""];
-            LevelFileReader.Read(Path.GetFileName(entry.Path), new System.Text.UTF8Encoding(false, true).GetString(bytes));
-        }
-        catch (LevelFileException e)
-        {
-            return e.Errors.Select(x => $"{x.Field}: {x.Reason}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
-        {
-        }
-        return [entry.Error ?? ""];
+        ShowLines([.. PlayerLevels.Problems(entry.Path).Select(p => (false, p))]);
     }
 
     /// <summary>A new level from the starter room, opened in the editor at once.</summary>

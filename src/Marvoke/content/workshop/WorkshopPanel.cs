@@ -27,17 +27,7 @@ internal static class WorkshopPanel
         MenuStyle.Label(card, "TallerExplica", "", UiAnchor.Top, new Vector2(0, -70), new Vector2(820, 34), 20, colour: UiPalette.Steel)
             .GameObject.AddComponent<Idiomas>();
 
-        var view = UiBuilder.ScrollView(card, "ListaTaller", UiAnchor.Top, new Vector2(0, -112), new Vector2(RowWidth + 40, 330),
-            new Vector2(RowWidth + 40, 80), horizontal: false, vertical: true);
-        view.ScrollSensitivity = 80;
-        var rows = view.Content!.GameObject;
-        rows.AddComponent<StackLayout>(s =>
-        {
-            s.Axis = LayoutAxis.Vertical;
-            s.Spacing = 8;
-            s.Padding = 8;
-            s.FitToContent = true;
-        });
+        var rows = MenuStyle.ScrollList(card, "ListaTaller", new Vector2(0, -112), new Vector2(RowWidth + 40, 330), 80, 8, 80);
         var empty = MenuStyle.Label(card, "TallerVacio", "", UiAnchor.Top, new Vector2(0, -200), new Vector2(760, 150), 24, colour: UiPalette.Steel);
 
         var strip = UiBuilder.Panel(card, "Plantillas", UiAnchor.Bottom, new Vector2(0, 74), new Vector2(840, 84), new Rgba(0.93f, 0.94f, 0.96f), 16);

@@ -74,6 +74,18 @@ public sealed class Camera : Component
         return new Ray(t.Position, Vector3.Normalize(t.TransformDirection(local)));
     }
 
+    /// <summary>Where the ray through a screen point meets the plane z = 0 in front of the camera, as
+    /// its x and y; null when the ray runs along the plane or away from it.</summary>
+    public Vector2? ScreenPointOnPlane(Vector2 screen)
+    {
+        var ray = ScreenPointToRay(screen);
+        if (MathF.Abs(ray.Direction.Z) <= 1e-6f) return null;
+        float distance = -ray.Origin.Z / ray.Direction.Z;
+        if (distance <= 0) return null;
+        var p = ray.GetPoint(distance);
+        return new Vector2(p.X, p.Y);
+    }
+
     /// <summary>Screen pixels (origin bottom-left) and the depth along the view direction.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, Engine.Screen.Width, Engine.Screen.Height);
 

@@ -10,6 +10,14 @@ public static class DataFolder
     public const string PreferencesFileName = "preferences.json";
     public const string LogFileName = "marvoke.log";
 
+    /// <summary>The folder the preferences are kept in, where the game's other files go beside them;
+    /// null when the preferences live in memory only (tests, a level from outside).</summary>
+    public static string? Of(IPreferenceStore prefs)
+        => prefs is JsonFilePreferenceStore file ? Path.GetDirectoryName(file.FilePath) ?? "." : null;
+
+    /// <summary>A file of that name beside the preferences, or null when they live in memory only.</summary>
+    public static string? Beside(IPreferenceStore prefs, string fileName) => Of(prefs) is { } folder ? Path.Combine(folder, fileName) : null;
+
     /// <summary>The system this process runs on.</summary>
     public static OsKind CurrentOs =>
         OperatingSystem.IsWindows() ? OsKind.Windows
